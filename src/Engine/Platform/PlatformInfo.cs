@@ -45,6 +45,21 @@ public sealed class PlatformInfo
     /// <summary>Screen dots per inch; the drawing backend may set the real value.</summary>
     public float ScreenDpi { get; set; } = 96f;
 
+    /// <summary>
+    /// Asks for the advertising identifier; the request calls back with (identifier, tracking enabled, error text)
+    /// and returns false when the platform has none. Null (the desktop) means unsupported.
+    /// </summary>
+    public Func<Action<string, bool, string>, bool>? AdvertisingIdentifierRequest { get; init; }
+
+    /// <summary>
+    /// Starts the advertising-identifier request; false, with no callback, when the platform does not support one.
+    /// </summary>
+    public bool RequestAdvertisingIdentifier(Action<string, bool, string> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return AdvertisingIdentifierRequest?.Invoke(callback) ?? false;
+    }
+
     /// <summary>Builds the facts of this desktop machine; the device identifier is created once and kept in the preferences.</summary>
     public static PlatformInfo CreateDesktop(
         string productName, string applicationVersion, IPlayerPreferences preferences, bool isDevelopmentBuild = false)

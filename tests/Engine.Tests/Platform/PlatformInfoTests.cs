@@ -53,4 +53,13 @@ public class PlatformInfoTests
     {
         Assert.Equal(expected, PlatformInfo.LanguageFromEnvironment(language, lcAll, lcMessages, lang));
     }
+
+    [Fact]
+    public void Desktop_has_no_advertising_identifier_and_never_calls_back()
+    {
+        var info = PlatformInfo.CreateDesktop("Bladestop", "1.0", PlayerPreferences.InMemory());
+        bool called = false;
+        Assert.False(info.RequestAdvertisingIdentifier((_, _, _) => called = true));
+        Assert.False(called);
+    }
 }
