@@ -12,17 +12,18 @@ public static class SafeFile
     /// <summary>Ending of the temporary file written next to the target.</summary>
     public const string TemporarySuffix = ".tmp";
 
+    private static readonly UTF8Encoding Utf8NoBom = new(false);
     private static readonly ConcurrentDictionary<string, object> PathLocks = new(StringComparer.Ordinal);
 
     /// <summary>Replaces the file's content with the text, as UTF-8 without a byte-order mark.</summary>
     public static void WriteAllTextAtomic(string path, string text) =>
-        WriteAllBytesAtomic(path, new UTF8Encoding(false).GetBytes(text));
+        WriteAllBytesAtomic(path, Utf8NoBom.GetBytes(text ?? ""));
 
     /// <summary>Replaces the file's content with the bytes.</summary>
-    public static void WriteAllBytesAtomic(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytesAtomic(string path, byte[] bytes)
     {
-        byte[] copy = bytes.ToArray();
-        WriteAtomic(path, stream => stream.Write(copy));
+        ArgumentNullException.ThrowIfNull(bytes);
+        WriteAtomic(path, stream => stream.Write(bytes));
     }
 
     /// <summary>

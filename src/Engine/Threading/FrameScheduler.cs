@@ -7,10 +7,12 @@ namespace Engine.Threading;
 /// Frame waits and real-time delays driven by the engine loop: <see cref="Tick"/> runs once per frame on the main
 /// thread and resumes the waits that are due, in the order they began. A wait started while a tick runs is first
 /// checked on the next tick. Delays read the engine's real clock, so a manual clock makes them deterministic.
-/// Cancellation is noticed at the next tick, so the awaiting code still resumes on the main thread.
+/// Cancellation is noticed at the next tick, so the awaiting code still resumes on the main thread. Waits may
+/// be started from any thread; <see cref="Tick"/> belongs to the main thread.
 /// </summary>
 public sealed class FrameScheduler
 {
+    private readonly object _gate = new();
     private readonly IRealClock _clock;
     private List<FrameWaiter> _frameWaiters = [];
     private List<FrameWaiter> _frameWaitersBack = [];
@@ -29,7 +31,13 @@ public sealed class FrameScheduler
     public long FrameCount { get; private set; }
 
     /// <summary>Number of frame waits and delays not yet resumed.</summary>
-    public int PendingCount => _frameWaiters.Count + _delays.Count;
+    public int PendingCount
+    {
+        get
+        {
+            lock (_gate) return _frameWaiters.Count + _delays.Count;
+        }
+    }
 
     /// <summary>Awaitable that resumes at the next tick.</summary>
     public FrameAwaitable NextFrame(CancellationToken cancellation = default) => Frames(1, cancellation);
@@ -48,7 +56,8 @@ public sealed class FrameScheduler
         if (delay <= TimeSpan.Zero) return Task.CompletedTask;
         // Continuations run inside the tick (or on the dispatcher they captured), never on the thread pool.
         var completion = new TaskCompletionSource();
-        _delays.Add(new DelayWaiter(_clock.Seconds + delay.TotalSeconds, completion, cancellation));
+        var waiter = new DelayWaiter(_clock.Seconds + delay.TotalSeconds, completion, cancellation);
+        lock (_gate) _delays.Add(waiter);
         return completion.Task;
     }
 
@@ -71,13 +80,15 @@ public sealed class FrameScheduler
 
     internal bool IsReached(long targetFrame) => FrameCount >= targetFrame;
 
-    internal void Schedule(long targetFrame, CancellationToken cancellation, Action continuation) =>
-        _frameWaiters.Add(new FrameWaiter(targetFrame, cancellation, continuation));
+    internal void Schedule(long targetFrame, CancellationToken cancellation, Action continuation)
+    {
+        lock (_gate) _frameWaiters.Add(new FrameWaiter(targetFrame, cancellation, continuation));
+    }
 
     private void RunFrameWaiters()
     {
         // Swap so that waits added by resumed code land in a fresh list and wait for the next tick.
-        (_frameWaiters, _frameWaitersBack) = (_frameWaitersBack, _frameWaiters);
+        lock (_gate) (_frameWaiters, _frameWaitersBack) = (_frameWaitersBack, _frameWaiters);
         List<FrameWaiter> current = _frameWaitersBack;
         for (int i = 0; i < current.Count; i++)
         {
@@ -88,7 +99,7 @@ public sealed class FrameScheduler
             }
             else
             {
-                _frameWaiters.Add(waiter);
+                lock (_gate) _frameWaiters.Add(waiter);
             }
         }
 
@@ -97,7 +108,7 @@ public sealed class FrameScheduler
 
     private void RunDelays()
     {
-        (_delays, _delaysBack) = (_delaysBack, _delays);
+        lock (_gate) (_delays, _delaysBack) = (_delaysBack, _delays);
         List<DelayWaiter> current = _delaysBack;
         double now = _clock.Seconds;
         for (int i = 0; i < current.Count; i++)
@@ -113,7 +124,7 @@ public sealed class FrameScheduler
             }
             else
             {
-                _delays.Add(waiter);
+                lock (_gate) _delays.Add(waiter);
             }
         }
 

@@ -16,4 +16,11 @@ public class ManualSystemClockTests
         Assert.Equal(DateTimeKind.Local, clock.Now.Kind);
         Assert.Equal(new DateTime(2027, 1, 1, 2, 15, 0), clock.Now);
     }
+
+    [Fact]
+    public void Unix_seconds_read_the_utc_time_whatever_the_local_offset()
+    {
+        var clock = new ManualSystemClock(new DateTime(2026, 1, 1, 0, 0, 5), TimeSpan.FromHours(-7));
+        Assert.Equal(1767225605L, clock.UnixSeconds());
+    }
 }

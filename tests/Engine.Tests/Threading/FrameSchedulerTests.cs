@@ -195,4 +195,27 @@ public class FrameSchedulerTests
             otherRan = true;
         }
     }
+
+    [Fact]
+    public void Waits_started_on_worker_threads_resume_at_a_main_thread_tick()
+    {
+        int mainThread = Environment.CurrentManagedThreadId;
+        var resumedOn = new System.Collections.Concurrent.ConcurrentBag<int>();
+        var workers = Enumerable.Range(0, 8).Select(_ => new Thread(() =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                _scheduler.Delay(TimeSpan.FromSeconds(1)).ContinueWith(
+                    _ => resumedOn.Add(Environment.CurrentManagedThreadId), TaskContinuationOptions.ExecuteSynchronously);
+            }
+        })).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
+        Assert.Equal(800, _scheduler.PendingCount);
+
+        AdvanceFrames(1, 1);
+
+        Assert.Equal(800, resumedOn.Count);
+        Assert.All(resumedOn, id => Assert.Equal(mainThread, id));
+    }
 }
