@@ -3,12 +3,12 @@ using Engine.Core;
 namespace Engine.Threading;
 
 /// <summary>
-/// The main thread's scheduling pieces together: the dispatcher, frame waits and delays, and engine operations,
+/// The main thread's scheduling services together: the dispatcher, frame waits and delays, and engine operations,
 /// run in a fixed order by <see cref="RunFrame"/> once per frame.
 /// </summary>
 public sealed class MainThreadScheduler
 {
-    /// <summary>Creates the pieces on the calling thread, which becomes the main thread; delays use <paramref name="realClock"/>.</summary>
+    /// <summary>Creates the services on the calling thread, which becomes the main thread; delays use <paramref name="realClock"/>.</summary>
     public MainThreadScheduler(IRealClock realClock)
     {
         Dispatcher = new MainThreadDispatcher();
