@@ -66,4 +66,34 @@ public class MainThreadSchedulerTests
         Assert.True(ran);
         Assert.True(continuation.IsCompletedSuccessfully);
     }
+
+    [Fact]
+    public void Attached_to_a_runtime_it_runs_once_per_frame_on_the_runtimes_real_clock()
+    {
+        var clock = new ManualClock();
+        using var runtime = new EngineRuntime(clock);
+        MainThreadScheduler main = MainThreadScheduler.AttachTo(runtime);
+        Assert.Same(main, MainThreadScheduler.AttachTo(runtime));
+        Assert.Same(main, runtime.GetService<MainThreadScheduler>());
+
+        Task routine = Run();
+        int completedAt = 0;
+        for (int frame = 1; frame <= 5 && completedAt == 0; frame++)
+        {
+            clock.Advance(0.5);
+            runtime.RunFrame(0.5f);
+            if (routine.IsCompleted) completedAt = frame;
+        }
+
+        // Due at 1 s of real time, the second frame; the frame wait then adds one more.
+        Assert.True(routine.IsCompletedSuccessfully);
+        Assert.Equal(3, completedAt);
+        return;
+
+        async Task Run()
+        {
+            await main.Frames.Delay(TimeSpan.FromSeconds(1));
+            await main.Frames.NextFrame();
+        }
+    }
 }
