@@ -17,6 +17,8 @@ public sealed class PlayerPreferences : IPlayerPreferences
     public const string FileName = "prefs.json";
 
     private readonly object _gate = new();
+    // Held across snapshot and write so that concurrent saves reach the file in the order they took snapshots.
+    private readonly object _saveGate = new();
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private bool _dirty;
 
@@ -88,24 +90,27 @@ public sealed class PlayerPreferences : IPlayerPreferences
     public bool Save()
     {
         if (FilePath is null) return true;
-        string json;
-        lock (_gate)
+        lock (_saveGate)
         {
-            if (!_dirty && File.Exists(FilePath)) return true;
-            json = Serialize();
-            _dirty = false;
-        }
+            string json;
+            lock (_gate)
+            {
+                if (!_dirty && File.Exists(FilePath)) return true;
+                json = Serialize();
+                _dirty = false;
+            }
 
-        try
-        {
-            SafeFile.WriteAllTextAtomic(FilePath, json);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            lock (_gate) _dirty = true;
-            Log.Exception(e, $"Could not save player preferences to {FilePath}");
-            return false;
+            try
+            {
+                SafeFile.WriteAllTextAtomic(FilePath, json);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lock (_gate) _dirty = true;
+                Log.Exception(e, $"Could not save player preferences to {FilePath}");
+                return false;
+            }
         }
     }
 

@@ -167,4 +167,24 @@ public class PlayerPreferencesTests
         Assert.True(prefs.IsDirty);
         Assert.Equal(1, capture.Count(LogLevel.Error));
     }
+
+    [Fact]
+    public void Concurrent_sets_and_saves_leave_the_last_values_on_disk()
+    {
+        using var temp = new TempDirectory();
+        string path = temp.File(PlayerPreferences.FileName);
+        var prefs = new PlayerPreferences(path);
+
+        Parallel.For(0, 8, t =>
+        {
+            for (int i = 0; i <= 20; i++)
+            {
+                prefs.SetInt($"t{t}", i);
+                prefs.Save();
+            }
+        });
+
+        var loaded = new PlayerPreferences(path);
+        for (int t = 0; t < 8; t++) Assert.Equal(20, loaded.GetInt($"t{t}"));
+    }
 }
