@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Newtonsoft.Json;
 using QuorvelCommon.SaveSystem;
 
@@ -6,17 +7,17 @@ namespace Core.Data;
 /// <summary>Save record of the analytics: the time of the first start and the once-only event flags.</summary>
 public class AnalyticsData : SaveableBase
 {
-    private readonly TimeProvider _time;
+    private readonly ISystemClock _clock;
 
     [JsonProperty("installTime")] private long _installTime;
     [JsonProperty("isInstallTracked")] private bool isInstallTracked;
     [JsonProperty("isInstallAsoTracked")] private bool isInstallAsoTracked;
     [JsonProperty("isDayOneRetentionTracked")] private bool isDayOneRetentionTracked;
 
-    /// <param name="time">Wall clock for the install time; the system clock when absent.</param>
-    public AnalyticsData(TimeProvider? time = null)
+    /// <param name="clock">Wall clock for the install time; the machine's clock when absent.</param>
+    public AnalyticsData(ISystemClock? clock = null)
     {
-        _time = time ?? TimeProvider.System;
+        _clock = clock ?? SystemClock.Instance;
     }
 
     /// <summary>Unix time in milliseconds (UTC) of the first start.</summary>
@@ -30,7 +31,7 @@ public class AnalyticsData : SaveableBase
 
     public override void InitDefaultData()
     {
-        _installTime = _time.GetUtcNow().ToUnixTimeMilliseconds();
+        _installTime = new DateTimeOffset(DateTime.SpecifyKind(_clock.UtcNow, DateTimeKind.Utc)).ToUnixTimeMilliseconds();
         isInstallTracked = false;
         isInstallAsoTracked = false;
         isDayOneRetentionTracked = false;

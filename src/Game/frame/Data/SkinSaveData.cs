@@ -1,9 +1,10 @@
+using Engine.Platform;
 using QuorvelCommon.SaveSystem;
 
 /// <summary>Save record of the skin-shop service: per kind the selected and bought skins, and the ad-watch block.</summary>
 public class SkinSaveData : SaveableBase
 {
-    private readonly TimeProvider _time;
+    private readonly ISystemClock _clock;
 
     public Dictionary<SkinType, SkinSave> skinList = new()
     {
@@ -13,14 +14,14 @@ public class SkinSaveData : SaveableBase
 
     public DateTime unlockAdTime;
 
-    /// <param name="time">Wall clock of the ad-watch block; the system clock when absent.</param>
-    public SkinSaveData(TimeProvider? time = null)
+    /// <param name="clock">Wall clock of the ad-watch block; the machine's clock when absent.</param>
+    public SkinSaveData(ISystemClock? clock = null)
     {
-        _time = time ?? TimeProvider.System;
+        _clock = clock ?? SystemClock.Instance;
         unlockAdTime = Now;
     }
 
-    private DateTime Now => _time.GetUtcNow().LocalDateTime;
+    private DateTime Now => _clock.Now;
 
     public string GetSelectedSkin(SkinType type) => skinList[type].SelectSkin;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Engine.Diagnostics;
+using Engine.Storage;
 using Newtonsoft.Json;
 
 namespace QuorvelCommon.SaveSystem;
@@ -12,7 +13,7 @@ namespace QuorvelCommon.SaveSystem;
 public sealed class DataContainer
 {
     /// <summary>Name of the save folder under the data folder.</summary>
-    public const string FolderName = "Saves";
+    public const string FolderName = DataPaths.SavesFolderName;
 
     private readonly Dictionary<Type, SaveableBase> registeredSaveable = [];
     private readonly List<Type> _order = [];
@@ -22,14 +23,19 @@ public sealed class DataContainer
     private readonly Action<string, string> _writeFile;
     private readonly Func<string, string> _moveAside;
 
+    /// <summary>A container over the save folder of the application's data folder.</summary>
+    public DataContainer(DataPaths paths) : this(paths.SavesDirectory)
+    {
+    }
+
     /// <param name="saveLocation">Folder of the save files (see <see cref="SaveLocationIn"/>).</param>
     /// <param name="writeFile">Writes a whole file (path, text) without ever leaving it torn.</param>
     /// <param name="moveAside">Renames an unreadable file out of the way and returns its new path.</param>
     public DataContainer(string saveLocation, Action<string, string>? writeFile = null, Func<string, string>? moveAside = null)
     {
         SaveLocation = saveLocation;
-        _writeFile = writeFile ?? SaveFiles.WriteAllTextAtomic;
-        _moveAside = moveAside ?? SaveFiles.MoveAside;
+        _writeFile = writeFile ?? SafeFile.WriteAllTextAtomic;
+        _moveAside = moveAside ?? (path => SafeFile.MoveAside(path) ?? path);
         _reader = JsonSerializer.Create(SaveFileFormat.CreateSettings(_binder));
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Diagnostics;
 using Newtonsoft.Json.Linq;
 using QuorvelCommon.SaveSystem;
 using static Game.Tests.Frame.SaveSystem.SampleRecords;
@@ -192,20 +193,20 @@ public sealed class DataContainerTests : IDisposable
         fail = true;
         sample.Count = 100;
         other.Value = 99;
-        using var log = new LogCapture(Saves);
+        using var log = LogCapture.Start();
         bool saved = container.Save();
 
         Assert.False(saved);
         Assert.Equal(before, File.ReadAllText(FileOf("Sample")));
         Assert.Equal(99, JObject.Parse(File.ReadAllText(FileOf("Other")))["Value"]!.Value<int>());
-        Assert.Contains(log.Errors, e => e.Contains("Sample.sav") && e.Contains("disk full"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Sample.sav") && e.Message.Contains("disk full"));
     }
 
     [Fact]
     public void A_record_that_cannot_be_serialized_is_logged_and_skipped_without_throwing()
     {
         var other = new Other();
-        using var log = new LogCapture(Saves);
+        using var log = LogCapture.Start();
         DataContainer container = NewContainer().RegisterSaveable(new Broken()).RegisterSaveable(other);
         other.Value = 5;
 
@@ -214,7 +215,7 @@ public sealed class DataContainerTests : IDisposable
         Assert.False(saved);
         Assert.False(File.Exists(FileOf("Broken")));
         Assert.Equal(5, JObject.Parse(File.ReadAllText(FileOf("Other")))["Value"]!.Value<int>());
-        Assert.Contains(log.Errors, e => e.Contains("Broken.sav"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Broken.sav"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Newtonsoft.Json.Linq;
 using QuorvelCommon.SaveSystem;
 using static Game.Tests.Frame.SaveSystem.SampleRecords;
@@ -54,7 +55,7 @@ public sealed class SaveFileRobustnessTests : IDisposable
             _ => content,
         };
         WriteSample(text);
-        using var log = new LogCapture(Saves);
+        using var log = LogCapture.Start();
 
         var sample = new Sample();
         DataContainer container = new DataContainer(Saves).RegisterSaveable(sample);
@@ -64,7 +65,7 @@ public sealed class SaveFileRobustnessTests : IDisposable
         Assert.Equal(new Dictionary<string, float> { ["sword"] = 1f, ["axe"] = 0f }, sample.Progress);
         Assert.Equal(text, File.ReadAllText(FileOf("Sample") + ".corrupt"));
         Assert.Equal(sample.SerializeData(), File.ReadAllText(FileOf("Sample")));
-        Assert.Single(log.Errors, e => e.Contains("Sample.sav") && e.Contains("defaults"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Sample.sav") && e.Message.Contains("defaults"));
         Assert.Same(sample, container.GetData<Sample>());
         _ = why;
     }
@@ -78,7 +79,7 @@ public sealed class SaveFileRobustnessTests : IDisposable
         new DataContainer(Saves).RegisterSaveable(new Sample());
 
         Assert.Equal("{ broken", File.ReadAllText(FileOf("Sample") + ".corrupt"));
-        Assert.Equal("{ broken again", File.ReadAllText(FileOf("Sample") + ".1.corrupt"));
+        Assert.Equal("{ broken again", File.ReadAllText(FileOf("Sample") + ".corrupt.1"));
     }
 
     public static TheoryData<string> ForeignTypes => new()
@@ -102,7 +103,7 @@ public sealed class SaveFileRobustnessTests : IDisposable
             ["Payload"] = new JObject { ["$type"] = foreign },
         };
         WriteSample(new JObject { ["Count"] = 9, ["Inner"] = inner }.ToString());
-        using var log = new LogCapture(Saves);
+        using var log = LogCapture.Start();
 
         var sample = new Sample();
         new DataContainer(Saves).RegisterSaveable(sample);
@@ -112,7 +113,7 @@ public sealed class SaveFileRobustnessTests : IDisposable
         Assert.Null(sample.Inner.Payload);
         Assert.Equal(before, Volatile.Read(ref Tripwire.Constructed));
         Assert.True(File.Exists(FileOf("Sample") + ".corrupt"));
-        Assert.Contains(log.Errors, e => e.Contains("not allowed"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("not allowed"));
     }
 
     [Fact]
@@ -135,12 +136,26 @@ public sealed class SaveFileRobustnessTests : IDisposable
     public void A_file_that_cannot_be_moved_aside_still_leaves_the_record_at_its_defaults()
     {
         WriteSample("{ broken");
-        using var log = new LogCapture(Saves);
+        using var log = LogCapture.Start();
 
         var sample = new Sample();
         new DataContainer(Saves, moveAside: _ => throw new UnauthorizedAccessException("read-only folder")).RegisterSaveable(sample);
 
         Assert.Equal(3, sample.Count);
-        Assert.Contains(log.Errors, e => e.Contains("could not be moved aside"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("could not be moved aside"));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_crash_during_a_write_is_not_read()
+    {
+        string valid = ValidSampleText();
+        WriteSample(valid);
+        File.WriteAllText(FileOf("Sample") + ".tmp", valid[..(valid.Length / 3)]);
+
+        var sample = new Sample();
+        new DataContainer(Saves).RegisterSaveable(sample);
+
+        Assert.Equal(50, sample.Count);
+        Assert.False(File.Exists(FileOf("Sample") + ".corrupt"));
     }
 }
