@@ -57,7 +57,10 @@ internal static class SaveFileFormat
             {
                 if (reader.TokenType != JsonToken.PropertyName || !string.Equals((string?)reader.Value, TypeMember, StringComparison.Ordinal))
                     continue;
+                // The record object itself is filled, never created from its annotation, so that one is not checked.
+                bool root = reader.Depth == 1;
                 if (!reader.Read() || reader.TokenType != JsonToken.String) return "a \"$type\" that is not a type name";
+                if (root) continue;
                 string qualified = (string)reader.Value!;
                 (string typeName, string? assemblyName) = SplitQualifiedName(qualified);
                 if (!binder.IsAllowed(assemblyName, typeName)) return $"type '{qualified}' is not allowed in a save file";

@@ -133,6 +133,18 @@ public sealed class SaveFileRobustnessTests : IDisposable
     }
 
     [Fact]
+    public void The_annotation_of_the_record_itself_creates_nothing_and_may_name_an_older_class()
+    {
+        WriteSample(new JObject { ["$type"] = "Old.Namespace.Sample, Old.Assembly", ["Count"] = 21 }.ToString());
+
+        var sample = new Sample();
+        new DataContainer(Saves).RegisterSaveable(sample);
+
+        Assert.Equal(21, sample.Count);
+        Assert.False(File.Exists(FileOf("Sample") + ".corrupt"));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_moved_aside_still_leaves_the_record_at_its_defaults()
     {
         WriteSample("{ broken");
