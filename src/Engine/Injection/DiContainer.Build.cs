@@ -23,6 +23,7 @@ public sealed partial class DiContainer
     public void Inject(object target, params object?[] extraArguments)
     {
         ArgumentNullException.ThrowIfNull(target);
+        Dequeue(target);
         var args = new ArgumentPool(TypedArgument.FromObjects(extraArguments));
         InjectMembers(target, TypeInjectionInfo.Get(target.GetType()), args, null);
     }

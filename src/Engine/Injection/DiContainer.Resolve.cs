@@ -119,6 +119,7 @@ public sealed partial class DiContainer
         switch (binding.Scope)
         {
             case BindingScope.Instance:
+                InjectIfQueued(binding.Instance);
                 return binding.Instance;
             case BindingScope.Single when binding.HasSingle:
                 return binding.SingleValue;
@@ -156,6 +157,7 @@ public sealed partial class DiContainer
         if (value is null && binding.Source == BindingSource.Method)
             throw new InjectionException(
                 $"the source of {InjectionErrors.DisplayName(described)} gave nothing");
+        if (binding.Source == BindingSource.Method) InjectIfQueued(value);
         if (binding.Scope == BindingScope.Single) Store(binding, value);
         if (binding.OnCreated is not null && binding.Source != BindingSource.Resolve)
             foreach (Action<InjectContext, object> callback in binding.OnCreated)
