@@ -34,17 +34,19 @@ public sealed class ContainerLifecycle
     /// <summary>Number of objects that get <see cref="ITickable.Tick"/>.</summary>
     public int TickableCount => _tickables.Count;
 
+    /// <summary>True once the eager and callback objects were created.</summary>
+    public bool IsPrepared { get; private set; }
+
     /// <summary>
     /// Once: creates, in binding order, every eager binding and every binding whose contracts include a
-    /// callback interface, registers each for the callback interfaces among its contracts, then runs
-    /// <see cref="IInitializable.Initialize"/> on them in binding order. An error while creating propagates;
-    /// an error inside one initialise callback is logged and the others still run.
+    /// callback interface, and registers each object for the callback interfaces among its binding's contracts
+    /// (an object bound through other interfaces only gets no callbacks). An error while creating propagates.
     /// </summary>
-    public void Initialize()
+    public void Prepare()
     {
-        if (IsInitialized) return;
+        if (IsPrepared) return;
         if (IsDisposed) throw new InvalidOperationException("the container was already torn down");
-        IsInitialized = true;
+        IsPrepared = true;
         foreach (Binding b in _container.Bindings.ToArray())
         {
             bool callbacks = HasCallbackContract(b);
@@ -57,6 +59,17 @@ public sealed class ContainerLifecycle
             if (b.HasContract(typeof(IFixedTickable)) && value is IFixedTickable xIFixedTickable) _fixedTickables.Add(xIFixedTickable);
             if (b.HasContract(typeof(IDisposable)) && value is IDisposable xIDisposable) _disposables.Add(xIDisposable);
         }
+    }
+
+    /// <summary>
+    /// Once: <see cref="Prepare"/> if not done, then <see cref="IInitializable.Initialize"/> in binding order.
+    /// An error inside one initialise callback is logged and the others still run.
+    /// </summary>
+    public void Initialize()
+    {
+        if (IsInitialized) return;
+        Prepare();
+        IsInitialized = true;
         _initializables.Run(CallInitialize, nameof(IInitializable.Initialize));
     }
 
@@ -83,6 +96,7 @@ public sealed class ContainerLifecycle
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        if (!IsPrepared) return;
         _disposables.Run(CallDispose, nameof(IDisposable.Dispose), reverse: true);
         _tickables.Clear();
         _lateTickables.Clear();

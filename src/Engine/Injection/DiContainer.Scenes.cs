@@ -20,8 +20,11 @@ public sealed partial class DiContainer
     /// <summary>The object of the context that owns this container (components may be added to it).</summary>
     public GameObject? ContextObject { get; set; }
 
-    /// <summary>The scene this container belongs to, if any; scene lookups search it.</summary>
+    /// <summary>The scene this container belongs to, if any: scene lookups search it and new objects go to it.</summary>
     public Scene? Scene { get; set; }
+
+    /// <summary>Where objects instantiated without a parent go (the project context keeps them under its persistent object).</summary>
+    public Transform? DefaultParent { get; set; }
 
     /// <summary>
     /// Marks an existing object for injection: it is injected when <see cref="InjectQueued"/> runs, or
@@ -58,7 +61,7 @@ public sealed partial class DiContainer
     {
         ArgumentNullException.ThrowIfNull(template);
         EngineRuntime runtime = Runtime;
-        return runtime.Instantiate(template, parent, worldPositionStays, copy => InjectHierarchy(copy));
+        return runtime.Instantiate(template, parent ?? DefaultParent, worldPositionStays, copy => Prepare(copy, parent));
     }
 
     /// <summary>Clones <paramref name="template"/> with injection and returns the copy's first <typeparamref name="T"/> (inactive objects included).</summary>
@@ -73,7 +76,7 @@ public sealed partial class DiContainer
     public T InstantiateTemplate<T>(T templateComponent, Transform? parent = null) where T : Component
     {
         ArgumentNullException.ThrowIfNull(templateComponent);
-        return Runtime.Instantiate(templateComponent, parent, copy => InjectHierarchy(copy));
+        return Runtime.Instantiate(templateComponent, parent ?? DefaultParent, copy => Prepare(copy, parent));
     }
 
     /// <summary>Adds a new component of <paramref name="type"/> to <paramref name="target"/>, injected before it wakes.</summary>
@@ -91,6 +94,23 @@ public sealed partial class DiContainer
     /// <summary>Adds a new <typeparamref name="T"/> to <paramref name="target"/>, injected before it wakes.</summary>
     public T InstantiateComponent<T>(GameObject target) where T : Component =>
         (T)InstantiateComponent(typeof(T), target);
+
+    private void Prepare(GameObject copy, Transform? parent)
+    {
+        if (parent is null && DefaultParent is null && Scene is { IsLoaded: true } scene) MoveToScene(copy, scene);
+        InjectHierarchy(copy);
+    }
+
+    /// <summary>Moves a root object into <paramref name="scene"/> (new objects are created in the active scene).</summary>
+    internal static void MoveToScene(GameObject root, Scene scene)
+    {
+        if (root.Scene == scene || root.Transform.Parent is not null) return;
+        GameObject? anchor = scene.RootObjects.FirstOrDefault(r => !r.IsDestroying);
+        if (anchor is null) return;
+        // Parenting under one of the scene's roots moves the object into that scene; unparenting keeps it there.
+        root.Transform.SetParent(anchor.Transform, true);
+        root.Transform.SetParent(null, true);
+    }
 
     /// <summary>Injects every component of <paramref name="root"/> and its descendants, inactive ones included.</summary>
     public void InjectHierarchy(GameObject root)

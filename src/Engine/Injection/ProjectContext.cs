@@ -20,7 +20,10 @@ public sealed class ProjectContext : IRuntimeSystem, IDisposable
         Runtime = runtime;
         ContextObject = new GameObject(ObjectName, runtime);
         ContextObject.DontDestroyOnLoad();
-        Container = new DiContainer { Name = ObjectName, Runtime = runtime, ContextObject = ContextObject };
+        Container = new DiContainer
+        {
+            Name = ObjectName, Runtime = runtime, ContextObject = ContextObject, DefaultParent = ContextObject.Transform,
+        };
     }
 
     /// <summary>The runtime that owns this context.</summary>

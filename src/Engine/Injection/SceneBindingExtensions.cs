@@ -92,26 +92,16 @@ public static class SceneBindingExtensions
     {
         if (groupName is null) return null;
         Scene? scene = container.Scene;
-        if (scene is not null)
-            foreach (GameObject root in scene.RootObjects)
-                if (root.Name == groupName && !root.IsDestroying) return root.Transform;
-        var runtime = container.Runtime;
-        GameObject group;
-        if (scene is not null && scene != runtime.Scenes.ActiveScene)
-        {
-            // New objects go to the active scene: parenting to a root of the container's scene moves the group
-            // there, and unparenting keeps it there as a root.
-            group = new GameObject(groupName, runtime);
-            if (scene.RootObjects.Count > 0)
-            {
-                group.Transform.SetParent(scene.RootObjects[0].Transform, false);
-                group.Transform.SetParent(null, false);
-            }
-        }
-        else
-        {
-            group = new GameObject(groupName, runtime);
-        }
+        Transform? parent = scene is null ? container.DefaultParent : null;
+        IEnumerable<GameObject> candidates = parent is not null
+            ? parent.Children.Select(t => t.GameObject)
+            : (scene ?? container.Runtime.Scenes.ActiveScene).RootObjects;
+        foreach (GameObject existing in candidates)
+            if (existing.Name == groupName && !existing.IsDestroying) return existing.Transform;
+
+        var group = new GameObject(groupName, container.Runtime);
+        if (parent is not null) group.Transform.SetParent(parent, false);
+        else if (scene is not null) DiContainer.MoveToScene(group, scene);
         return group.Transform;
     }
 

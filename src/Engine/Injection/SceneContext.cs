@@ -8,8 +8,8 @@ namespace Engine.Injection;
 /// <see cref="ISceneContextSetup"/> components adjust it, builds a child container of the scene context whose
 /// contract name is listed in <see cref="ParentContractNames"/> (else of the project context), runs
 /// <see cref="Installers"/> in order, and injects every component of the scene, inactive ones included, before
-/// any of them wakes. Once the scene's objects are awake it creates the eager objects and runs the initialise
-/// callbacks; its frame callbacks drive tick, late tick and fixed tick; destroying it (unloading the scene)
+/// any of them wakes; then it creates the eager objects. Once the scene's objects are awake it runs the
+/// initialise callbacks; its frame callbacks drive tick, late tick and fixed tick; destroying it (unloading the scene)
 /// runs the dispose callbacks.
 /// </summary>
 public sealed class SceneContext : Behaviour, ISceneBuiltHandler
@@ -92,6 +92,9 @@ public sealed class SceneContext : Behaviour, ISceneBuiltHandler
         foreach (IInstaller installer in Installers) container.Install(installer);
         container.InjectQueued();
         project.Register(this);
+        // Eager objects are made now, while the scene is being built, so objects they create land in this scene
+        // and wake with it; the initialise callbacks wait until every object of the scene is awake.
+        container.Lifecycle.Prepare();
     }
 
     private DiContainer? FindParent(ProjectContext project)

@@ -322,4 +322,49 @@ public class ContextTests
         Assert.NotSame(first, ProjectContext.GetOrCreate(rt));
         Assert.Equal(["app.init", "app.dispose", "app.init"], journal.Lines);
     }
+
+    public sealed class Marker : Behaviour;
+
+    [Fact]
+    public void ObjectsMadeByASceneContainerLiveInItsSceneAndDieWithIt()
+    {
+        var journal = new Journal();
+        using EngineRuntime rt = Runtime(journal);
+        GameObject template = GameObject.CreateTemplate("Floor", rt);
+        template.AddComponent<Marker>();
+        rt.Scenes.Register("Game", _ => AddContext("GameContext"));
+        rt.Scenes.Register("Level", _ => AddContext("LevelContext", new ActionInstaller(c =>
+            c.Bind<Marker>().FromComponentInNewTemplate(template).Single().Eager())));
+        rt.Scenes.LoadScene("Game");
+        rt.Scenes.LoadScene("Level", LoadSceneMode.Additive);
+        Scene level = rt.Scenes.GetSceneByName("Level")!;
+        Assert.NotSame(level, rt.Scenes.ActiveScene);
+
+        Marker eager = rt.FindObjectOfType<Marker>()!;
+        Assert.Same(level, eager.GameObject.Scene);
+        DiContainer c = rt.FindObjectsOfType<SceneContext>().Single(x => x.Name == "LevelContext").Container!;
+        Assert.Same(level, c.InstantiateTemplate(template).Scene);
+
+        rt.Scenes.UnloadSceneAsync(level);
+        new HeadlessHost(rt).RunFrames(1);
+        Assert.Empty(rt.FindObjectsOfType<Marker>(includeInactive: true));
+    }
+
+    [Fact]
+    public void ObjectsMadeByTheProjectContainerSurviveSceneLoads()
+    {
+        var journal = new Journal();
+        using EngineRuntime rt = new EngineRuntime();
+        GameObject template = GameObject.CreateTemplate("Service", rt);
+        template.AddComponent<Marker>();
+        ProjectContext.AddInstaller(rt, new ActionInstaller(c =>
+            c.Bind<Marker>().FromComponentInNewTemplate(template).Single().Eager()));
+        rt.Scenes.Register("Splash", _ => AddContext("Context"));
+        rt.Scenes.Register("Loading", _ => AddContext("Context"));
+        rt.Scenes.LoadScene("Splash");
+        rt.Scenes.LoadScene("Loading");
+        Marker marker = ProjectContext.Find(rt)!.Container.Resolve<Marker>();
+        Assert.True(marker.IsAlive());
+        Assert.Same(rt.FindObjectOfType<Marker>(), marker);
+    }
 }
