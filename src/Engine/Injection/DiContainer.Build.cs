@@ -33,6 +33,10 @@ public sealed partial class DiContainer
         Action<object>? built)
     {
         FlushPending();
+        if (typeof(Engine.Scenes.Component).IsAssignableFrom(type))
+            throw new InjectionException(
+                $"cannot create component {InjectionErrors.DisplayName(type)} without an object: " +
+                "bind it from a template, from the hierarchy or as a new component on an object");
         TypeInjectionInfo info = TypeInjectionInfo.Get(type);
         if (info.Constructor is null)
             throw new InjectionException($"cannot create {InjectionErrors.DisplayName(type)}: it has no public constructor");

@@ -103,4 +103,30 @@ public class BindingErrorTests
         c.Bind<IService>().FromMethod(_ => null!);
         Assert.Throws<InjectionException>(() => c.Resolve<IService>());
     }
+
+    public sealed class NeedsService(IService service, List<IService> all, int count = 2)
+    {
+        [Inject(Id = "missing")] public Service? Named;
+        public IService Service { get; } = service;
+        public int Count { get; } = all.Count + count;
+    }
+
+    [Fact]
+    public void ValidateReportsEveryMissingDependencyWithoutBuilding()
+    {
+        var parent = new DiContainer();
+        parent.Bind<IService>().To<Service>().Single();
+        DiContainer child = parent.CreateChild();
+        child.Bind<NeedsService>().Single();
+        child.BindAlias<IService, Service>().WithId("alias");
+        Assert.Equal(
+        [
+            "Engine.Tests.Injection.BindingErrorTests+NeedsService.Named: " + InjectionErrors.NotFound(typeof(Service)),
+            "Engine.Tests.Injection.BindingErrorTests+IService: " + InjectionErrors.NotFound(typeof(Service)),
+        ], child.Validate());
+
+        child.Bind<Service>().WithId("missing").Single();
+        child.Bind<Service>().Single();
+        Assert.Empty(child.Validate());
+    }
 }
