@@ -50,7 +50,7 @@ internal sealed class CallbackList<T> where T : class
         try
         {
             int count = _items.Count;
-            for (int n = 0; n < count; n++)
+            for (int n = 0; n < count && n < _items.Count; n++)
             {
                 T? item = _items[reverse ? count - 1 - n : n];
                 if (item is null) continue;
@@ -75,5 +75,15 @@ internal sealed class CallbackList<T> where T : class
         }
     }
 
-    public void Clear() => _items.Clear();
+    public void Clear()
+    {
+        if (_running == 0)
+        {
+            _items.Clear();
+            return;
+        }
+        // Torn down from inside a callback: the running pass skips what is left.
+        for (int i = 0; i < _items.Count; i++) _items[i] = null;
+        _holes = true;
+    }
 }

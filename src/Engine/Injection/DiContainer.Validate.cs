@@ -30,6 +30,11 @@ public sealed partial class DiContainer
     private void ValidateType(Type type, IReadOnlyList<TypedArgument>? arguments, List<string> problems)
     {
         string owner = InjectionErrors.DisplayName(type);
+        if (typeof(Engine.Scenes.Component).IsAssignableFrom(type))
+        {
+            problems.Add($"{owner}: a component needs a source that gives it an object");
+            return;
+        }
         TypeInjectionInfo info;
         try
         {

@@ -367,4 +367,23 @@ public class ContextTests
         Assert.True(marker.IsAlive());
         Assert.Same(rt.FindObjectOfType<Marker>(), marker);
     }
+
+    public sealed class Broadcast : ITickable, ILateTickable, IFixedTickable
+    {
+        public int Ticks, LateTicks, FixedTicks;
+        public void Tick() => Ticks++;
+        public void LateTick() => LateTicks++;
+        public void FixedTick() => FixedTicks++;
+    }
+
+    [Fact]
+    public void ProjectContainerTicksWithTheRuntimesFrames()
+    {
+        using var rt = new EngineRuntime();
+        ProjectContext.AddInstaller(rt, new ActionInstaller(c => c.BindInterfacesAndSelf<Broadcast>().Single()));
+        Broadcast b = ProjectContext.GetOrCreate(rt).Container.Resolve<Broadcast>();
+        new HeadlessHost(rt, 1f / 60f).RunFrames(5);
+        Assert.Equal((5, 5), (b.Ticks, b.LateTicks));
+        Assert.InRange(b.FixedTicks, 4, 6);
+    }
 }

@@ -229,4 +229,25 @@ public class LifecycleTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.Equal(1001, c.Resolve<Ticker>().Count);
     }
+
+    public sealed class TearsDown(DiContainer container, Journal journal) : ITickable
+    {
+        public void Tick()
+        {
+            journal.Lines.Add("TearsDown.tick");
+            container.Lifecycle.Dispose();
+        }
+    }
+
+    [Fact]
+    public void TearingDownFromInsideATickStopsTheRestOfThatTick()
+    {
+        (DiContainer c, Journal j) = NewContainer();
+        c.BindInterfacesAndSelf<TearsDown>().Single();
+        c.BindInterfacesAndSelf<Victim>().Single();
+        c.Lifecycle.Initialize();
+        c.Lifecycle.Tick();
+        c.Lifecycle.Tick();
+        Assert.Equal(["TearsDown.tick"], j.Lines);
+    }
 }
