@@ -148,6 +148,16 @@ public sealed partial class DiContainer
                     binding.Scope == BindingScope.Single ? o => Store(binding, o) : null),
             };
         }
+        catch
+        {
+            // A single whose injection failed half way must not be handed out later.
+            if (binding.Scope == BindingScope.Single)
+            {
+                binding.HasSingle = false;
+                binding.SingleValue = null;
+            }
+            throw;
+        }
         finally
         {
             binding.Building = false;

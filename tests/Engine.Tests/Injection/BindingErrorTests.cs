@@ -129,4 +129,20 @@ public class BindingErrorTests
         child.Bind<Service>().Single();
         Assert.Empty(child.Validate());
     }
+
+    public sealed class HalfBuilt
+    {
+        [Inject] public IService? Service;
+    }
+
+    [Fact]
+    public void ASingleWhoseInjectionFailedIsNotHandedOutLater()
+    {
+        var c = new DiContainer();
+        c.Bind<HalfBuilt>().Single();
+        Assert.Throws<InjectionException>(() => c.Resolve<HalfBuilt>());
+        Assert.Throws<InjectionException>(() => c.Resolve<HalfBuilt>());
+        c.Bind<IService>().To<Service>().Single();
+        Assert.NotNull(c.Resolve<HalfBuilt>().Service);
+    }
 }
