@@ -21,6 +21,13 @@ public sealed partial class TweenRunner
         return KillMatching(TweenId.None, target, complete);
     }
 
+    /// <summary>Kills every running tween whose id is <paramref name="idOrTarget"/> or whose target is it; returns how many.</summary>
+    public int KillIdOrTarget(object idOrTarget, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
+        return KillMatching(TweenId.Of(idOrTarget), idOrTarget, complete, either: true);
+    }
+
     /// <summary>Kills every running tween; with <paramref name="complete"/> each first jumps to its end.</summary>
     public int KillAll(bool complete = false)
     {
@@ -124,7 +131,7 @@ public sealed partial class TweenRunner
         return added;
     }
 
-    private int KillMatching(TweenId id, object? target, bool complete)
+    private int KillMatching(TweenId id, object? target, bool complete, bool either = false)
     {
         if (id.IsNone && target is null) return 0;
         _lockDepth++;
@@ -137,7 +144,9 @@ public sealed partial class TweenRunner
             {
                 TweenCore core = _tweens[i];
                 if (!core.Alive || core.Owner is not null) continue;
-                bool matches = target is not null ? ReferenceEquals(core.Target, target) : core.Id.Matches(id);
+                bool matches = either
+                    ? ReferenceEquals(core.Target, target) || core.Id.Matches(id)
+                    : target is not null ? ReferenceEquals(core.Target, target) : core.Id.Matches(id);
                 if (!matches) continue;
                 Kill(core, complete);
                 killed++;

@@ -1,4 +1,6 @@
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Scenes;
 
 namespace Engine.Tweening;
 
@@ -8,7 +10,7 @@ namespace Engine.Tweening;
 /// tweens go back to a pool; handles to them go stale instead of reaching the tween that reuses the object.
 /// Main thread only.
 /// </summary>
-public sealed partial class TweenRunner
+public sealed partial class TweenRunner : IRuntimeSystem, IDisposable
 {
     [ThreadStatic]
     private static TweenRunner? t_current;
@@ -18,6 +20,7 @@ public sealed partial class TweenRunner
     private int _lockDepth;
     private bool _updating;
     private int _removedSinceCompact;
+    private TweenRunner? _previousCurrent;
 
     /// <summary>The runner of the engine runtime running on this thread, used by <see cref="Tweens"/>.</summary>
     public static TweenRunner? Current
@@ -90,6 +93,13 @@ public sealed partial class TweenRunner
                 TweenCore core = _tweens[i];
                 if (!core.Alive || core.Owner is not null || core.Paused) continue;
                 if ((core.UpdateKind == TweenUpdate.Fixed) != fixedStep) continue;
+                if (core.Target is EngineObject { IsDestroyed: true })
+                {
+                    // Its object is gone: stop writing to it, and let awaits of it end instead of hanging.
+                    core.Die();
+                    continue;
+                }
+
                 float delta = core.UpdateKind == TweenUpdate.Unscaled ? unscaledDelta : scaledDelta;
                 try
                 {
@@ -215,6 +225,34 @@ public sealed partial class TweenRunner
     {
         if (ErrorHandler is { } handler) handler(exception);
         else Log.Exception(exception, "Tween callback failed");
+    }
+
+    /// <summary>Makes this the thread's current runner for the frame of the runtime.</summary>
+    void IRuntimeSystem.OnFrameStart(EngineRuntime runtime)
+    {
+        _previousCurrent = t_current;
+        t_current = this;
+    }
+
+    /// <summary>Gives the thread's current runner back at the end of the frame.</summary>
+    void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime)
+    {
+        if (ReferenceEquals(t_current, this)) t_current = _previousCurrent;
+        _previousCurrent = null;
+    }
+
+    /// <summary>Advances physics-step tweens once per fixed step.</summary>
+    void IRuntimeSystem.OnFixedStep(EngineRuntime runtime, float step) => FixedUpdate(step);
+
+    /// <summary>Advances frame tweens after LateUpdate.</summary>
+    void IRuntimeSystem.OnAfterLateUpdate(EngineRuntime runtime) =>
+        Update(runtime.Time.DeltaTime, runtime.Time.UnscaledDeltaTime);
+
+    /// <summary>Kills every tween (awaits end cancelled) and stops being the current runner.</summary>
+    public void Dispose()
+    {
+        KillAll();
+        if (ReferenceEquals(t_current, this)) t_current = null;
     }
 
     /// <summary>Restores the previous <see cref="Current"/> runner when disposed.</summary>

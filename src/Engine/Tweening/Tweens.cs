@@ -1,18 +1,20 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
 
 namespace Engine.Tweening;
 
 /// <summary>
-/// Entry points on the tween runner of the engine runtime running on this thread (<see cref="TweenRunner.Current"/>).
-/// Each throws <see cref="InvalidOperationException"/> when no runner is current.
+/// Entry points on the tween runner of the engine runtime running on this thread (<see cref="TweenRunner.Current"/>,
+/// else the runner registered with the current <see cref="EngineRuntime"/>). Each throws
+/// <see cref="InvalidOperationException"/> when there is none.
 /// </summary>
 public static class Tweens
 {
     /// <summary>The current runner.</summary>
     public static TweenRunner Runner =>
-        TweenRunner.Current ?? throw new InvalidOperationException(
-            "No tween runner is current on this thread: tweens run inside an engine runtime, or set TweenRunner.Current.");
+        TweenRunner.Current ?? EngineRuntime.Current?.GetService<TweenRunner>() ?? throw new InvalidOperationException(
+            "No tween runner is current on this thread: add a TweenRunner to the engine runtime, or set TweenRunner.Current.");
 
     /// <inheritdoc cref="TweenRunner.To(Func{float}, Action{float}, float, float)"/>
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
@@ -87,6 +89,9 @@ public static class Tweens
 
     /// <inheritdoc cref="TweenRunner.KillTarget"/>
     public static int KillTarget(object target, bool complete = false) => Runner.KillTarget(target, complete);
+
+    /// <inheritdoc cref="TweenRunner.KillIdOrTarget"/>
+    public static int KillIdOrTarget(object idOrTarget, bool complete = false) => Runner.KillIdOrTarget(idOrTarget, complete);
 
     /// <inheritdoc cref="TweenRunner.Complete(string)"/>
     public static int Complete(string id) => Runner.Complete(id);
