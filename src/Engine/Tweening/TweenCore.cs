@@ -131,6 +131,8 @@ internal abstract class TweenCore
     internal void Tick(float delta)
     {
         if (!float.IsFinite(delta) || delta < 0f) delta = 0f;
+        // Nothing moves while no time passes (a paused game for a scaled tween): no writes, no update callbacks.
+        if (delta == 0f && Started) return;
         if (!Started && DelayElapsed < Delay)
         {
             DelayElapsed += delta;
@@ -248,7 +250,8 @@ internal abstract class TweenCore
         {
             if (!IsEndless)
             {
-                RunGoto(TotalDuration);
+                // Past any end: a speed-based tween learns its length only when it starts.
+                RunGoto(double.PositiveInfinity);
                 return;
             }
 
@@ -283,7 +286,8 @@ internal abstract class TweenCore
         OnCompleted();
         if (!root.IsRunning(rootVersion)) return;
         Runner.Invoke(CompleteCallback);
-        _completion?.TrySetResult();
+        // A root's await ends when it dies right after this, so code after the await finds it gone.
+        if (Owner is not null) _completion?.TrySetResult();
     }
 
     /// <summary>Kills the tween: the handle goes stale, the kill callback runs and a pending await ends.</summary>

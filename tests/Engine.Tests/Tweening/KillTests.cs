@@ -221,4 +221,54 @@ public class KillTests
         Assert.Single(_fixture.Errors);
         Assert.IsType<InvalidOperationException>(_fixture.Errors[0]);
     }
+
+    [Fact]
+    public void SequenceKilledFromItsOwnTweenStopsAtOnce()
+    {
+        float a = 0f, b = 0f;
+        Sequence sequence = default;
+        Tween first = Runner.To(() => a, v => a = v, 1f, 1f).SetEase(Ease.Linear).OnUpdate(() =>
+        {
+            if (a >= 0.5f) sequence.Kill();
+        });
+        sequence = Runner.Sequence().Append(first).Join(Runner.To(() => b, v => b = v, 1f, 1f).SetEase(Ease.Linear));
+        _fixture.Step(0.5f);
+        Assert.False(sequence.IsActive);
+        Assert.Equal(0.5f, a, 4);
+        Assert.Equal(0f, b); // joined after the killer: never ran
+    }
+
+    [Fact]
+    public void SequenceCompletedFromItsOwnCallbackEndsEverythingOnce()
+    {
+        float a = 0f, b = 0f;
+        var log = new List<string>();
+        Sequence sequence = default;
+        sequence = Runner.Sequence()
+            .Append(Runner.To(() => a, v => a = v, 1f, 1f))
+            .InsertCallback(0.5f, () =>
+            {
+                log.Add("callback");
+                sequence.Kill(complete: true);
+            })
+            .Append(Runner.To(() => b, v => b = v, 1f, 1f));
+        sequence.AsTween.OnComplete(() => log.Add("complete")).OnKill(() => log.Add("kill"));
+
+        _fixture.Step(0.6f);
+        Assert.Equal((1f, 1f), (a, b));
+        Assert.Equal(["callback", "complete", "kill"], log);
+        Assert.False(sequence.IsActive);
+    }
+
+    [Fact]
+    public void KillAllWithCompleteFinishesEveryTween()
+    {
+        float a = 0f, b = 0f;
+        int completed = 0;
+        Runner.To(() => a, v => a = v, 1f, 1f).OnComplete(() => completed++);
+        Runner.Sequence().Append(Runner.To(() => b, v => b = v, 2f, 1f)).OnComplete(() => completed++);
+        Assert.Equal(2, Runner.KillAll(complete: true));
+        Assert.Equal((1f, 2f, 2), (a, b, completed));
+        Assert.Equal(0, Runner.ActiveCount);
+    }
 }
