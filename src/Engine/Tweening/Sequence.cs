@@ -94,8 +94,28 @@ public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>True while the sequence is active and not paused.</summary>
+    public bool IsPlaying => AsTween.IsPlaying;
+
     /// <inheritdoc cref="Tween.Kill(bool)"/>
     public void Kill(bool complete = false) => AsTween.Kill(complete);
+
+    /// <inheritdoc cref="Tween.Complete"/>
+    public void Complete() => AsTween.Kill(true);
+
+    /// <inheritdoc cref="Tween.Pause"/>
+    public Sequence Pause()
+    {
+        AsTween.Pause();
+        return this;
+    }
+
+    /// <inheritdoc cref="Tween.Play"/>
+    public Sequence Play()
+    {
+        AsTween.Play();
+        return this;
+    }
 
     /// <inheritdoc cref="Tween.AwaitCompletion"/>
     public Task AwaitCompletion() => AsTween.AwaitCompletion();
