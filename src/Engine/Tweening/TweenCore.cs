@@ -298,9 +298,19 @@ internal abstract class TweenCore
         Version++;
         PendingComplete = false;
         Runner.NoteRemoved();
-        OnKilled();
-        Runner.Invoke(KillCallback);
-        EndAwait();
+        // Held on the stack: a tween started from the kill callback may compact the list, which must not
+        // recycle this one before its await has ended.
+        Depth++;
+        try
+        {
+            OnKilled();
+            Runner.Invoke(KillCallback);
+            EndAwait();
+        }
+        finally
+        {
+            Depth--;
+        }
     }
 
     /// <summary>Retires a tween owned by a dying sequence: its handles go stale and its await is cancelled.</summary>

@@ -84,4 +84,20 @@ public class TweenRegressionTests
         Assert.True(a.IsActive && b.IsActive);
         Assert.Equal(2, Runner.ActiveCount);
     }
+
+    [Fact]
+    public void KillCallbackStartingManyTweensRecycledTheDyingTweenAndItsAwaitHung()
+    {
+        float value = 0f;
+        Tween tween = Runner.To(() => value, v => value = v, 1f, 1f)
+            .OnKill(() => Runner.To(() => value, v => value = v, 2f, 1f));
+        Task done = tween.AwaitCompletion();
+        // Enough dead tweens for a compaction to run when the kill callback starts a new one.
+        var others = new List<Tween>();
+        for (int i = 0; i < 80; i++) others.Add(Runner.To(() => 0f, _ => { }, 1f, 1f));
+        foreach (Tween other in others) other.Kill();
+
+        tween.Kill();
+        Assert.True(done.IsCanceled);
+    }
 }
