@@ -63,6 +63,7 @@ public sealed class AnimationCurve
         return insertAt;
     }
 
+    /// <summary>Adds a key with flat tangents; see <see cref="AddKey(Keyframe)"/>.</summary>
     public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
     /// <summary>Removes the key at <paramref name="index"/>.</summary>

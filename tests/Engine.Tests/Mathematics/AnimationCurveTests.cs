@@ -71,4 +71,15 @@ public class AnimationCurveTests
         Assert.Equal(1f, curve.StartTime);
         Assert.Equal(0f, new AnimationCurve().Evaluate(1f));
     }
+
+    [Fact]
+    public void CurveRoundTripsThroughJson()
+    {
+        var curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0.5f, 0f));
+        string json = Newtonsoft.Json.JsonConvert.SerializeObject(curve);
+        AnimationCurve? back = Newtonsoft.Json.JsonConvert.DeserializeObject<AnimationCurve>(json);
+        Assert.NotNull(back);
+        Assert.Equal(curve.Keys, back.Keys);
+        Assert.Equal(curve.Evaluate(0.3f), back.Evaluate(0.3f));
+    }
 }
