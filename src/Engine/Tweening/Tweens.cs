@@ -93,6 +93,9 @@ public static class Tweens
     /// <inheritdoc cref="TweenRunner.KillIdOrTarget"/>
     public static int KillIdOrTarget(object idOrTarget, bool complete = false) => Runner.KillIdOrTarget(idOrTarget, complete);
 
+    /// <inheritdoc cref="TweenRunner.KillAll"/>
+    public static int KillAll(bool complete = false) => Runner.KillAll(complete);
+
     /// <inheritdoc cref="TweenRunner.Complete(string)"/>
     public static int Complete(string id) => Runner.Complete(id);
 
