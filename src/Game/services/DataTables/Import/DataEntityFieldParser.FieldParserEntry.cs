@@ -10,7 +10,8 @@ public static partial class DataEntityFieldParser
         public FieldParserEntry(string type, string name)
         {
             this.name = name;
-            parser = GetParserForPrimitiveType(type);
+            // A column without a name (the trailing empty cell of a shorter name row) cannot name a field.
+            parser = name.IsNullOrWhitespace() ? null : GetParserForPrimitiveType(type);
             // A bad index is a fault of the header, not of a row: reject it before any row is read.
             if (parser is not null) CheckArrayIndexes(name);
         }
