@@ -46,6 +46,7 @@ public abstract class DataEntityTable<TRow> : IDataEntitiesContainer<TRow>, IDat
     /// does nothing; a failed download, an answer that is not a valid table or a cancellation keeps the rows and fires
     /// nothing. The result tells whether the rows were replaced.
     /// </summary>
+    /// <remarks>The rows are swapped and the signal fired where the caller's synchronization context resumes: start it on the main thread.</remarks>
     public async Task<bool> FetchRemoteSpreadsheet(
         DownloadByUrlService downloader, Action<RemoteEntityDataRefreshedSignal> fireSignal, CancellationToken cancellationToken = default)
     {
