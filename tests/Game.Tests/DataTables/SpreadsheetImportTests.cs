@@ -1,5 +1,7 @@
 using DataTables;
+using System.Diagnostics;
 using DataTables.Import;
+using Engine.Threading;
 
 namespace Game.Tests.DataTables;
 
@@ -131,5 +133,37 @@ public class SpreadsheetImportTests
 
         Assert.DoesNotContain(log.Lines, line => line.Contains("DOCKEY-7f3a9c"));
         Assert.Contains(log.Lines, line => line.Contains("WeaponsEntityData"));
+    }
+
+    [Fact]
+    public void Rows_are_swapped_and_the_signal_fired_on_the_main_thread()
+    {
+        using var server = new LoopbackHttpServer(200, RemoteWeapons);
+        WeaponsEntityData table = ShippedTable(server.Url);
+        var dispatcher = new MainThreadDispatcher();
+        int mainThread = Environment.CurrentManagedThreadId;
+        int? firedOn = null;
+        int rowsSeenAtSignal = 0;
+
+        Task<bool> import;
+        using (dispatcher.Install())
+        {
+            import = table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), _ =>
+            {
+                firedOn = Environment.CurrentManagedThreadId;
+                rowsSeenAtSignal = table.Count;
+            });
+            var clock = Stopwatch.StartNew();
+            while (!import.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                dispatcher.Pump();
+                Thread.Sleep(2);
+            }
+        }
+
+        Assert.True(import.IsCompletedSuccessfully);
+        Assert.Equal(3, table.Count);
+        Assert.Equal(mainThread, firedOn);
+        Assert.Equal(3, rowsSeenAtSignal);
     }
 }
