@@ -1,7 +1,12 @@
+using Engine.Injection;
+
 namespace DataTables;
 
-/// <summary>Holds the eight balancing tables of the game and binds each as the single instance of its own class.</summary>
-public sealed class DataEntitiesInstaller
+/// <summary>
+/// Holds the eight balancing tables of the game and binds each as the single instance of its own class; readers ask
+/// for the concrete table. Installed into the application context before the installers that read the tables.
+/// </summary>
+public sealed class DataEntitiesInstaller : Installer
 {
     private readonly LevelEntityData level;
     private readonly WeaponsEntityData weapons;
@@ -47,6 +52,18 @@ public sealed class DataEntitiesInstaller
     public TimeBasedRewardEntityData TimeBasedReward => timeBasedReward;
 
     public DailyBonusRewardEntityData DailyBonusReward => dailyBonusReward;
+
+    public override void InstallBindings()
+    {
+        Container.BindInstance(level);
+        Container.BindInstance(weapons);
+        Container.BindInstance(weaponsHands);
+        Container.BindInstance(weaponsTrails);
+        Container.BindInstance(inGameShopSettings);
+        Container.BindInstance(levelProgressionReward);
+        Container.BindInstance(timeBasedReward);
+        Container.BindInstance(dailyBonusReward);
+    }
 
     /// <summary>The eight tables in installer order.</summary>
     public IReadOnlyList<IDataEntityTable> Tables =>

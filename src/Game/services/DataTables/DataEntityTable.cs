@@ -1,6 +1,7 @@
 using System.Collections.ObjectModel;
 using DataTables.Import;
 using Engine.Diagnostics;
+using Engine.Signals;
 
 namespace DataTables;
 
@@ -78,6 +79,14 @@ public abstract class DataEntityTable<TRow> : IDataEntitiesContainer<TRow>, IDat
         fireSignal(new RemoteEntityDataRefreshedSignal());
         return true;
     }
+
+    /// <summary>
+    /// <see cref="FetchRemoteSpreadsheet(DownloadByUrlService, Action{RemoteEntityDataRefreshedSignal}, CancellationToken)"/>
+    /// firing on <paramref name="signalBus"/>, on which the caller has declared <see cref="RemoteEntityDataRefreshedSignal"/>.
+    /// </summary>
+    public Task<bool> FetchRemoteSpreadsheet(
+        SignalBus signalBus, DownloadByUrlService downloader, CancellationToken cancellationToken = default) =>
+        FetchRemoteSpreadsheet(downloader, signalBus.Fire, cancellationToken);
 
     /// <summary>Checks rows before they replace the table's rows; throws <see cref="DataTableException"/> naming the table and row.</summary>
     protected abstract void ValidateRows(IReadOnlyList<TRow> rows);
