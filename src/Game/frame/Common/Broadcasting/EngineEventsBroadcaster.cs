@@ -1,7 +1,9 @@
+using Engine.Injection;
+
 namespace QuorvelCommon.Utils;
 
 /// <summary>Turns the container's per-frame, per-step and disposal callbacks into events for plain classes.</summary>
-public class EngineEventsBroadcaster
+public class EngineEventsBroadcaster : ITickable, ILateTickable, IFixedTickable, IDisposable
 {
     public event Action? OnTick;
     public event Action? OnLateTick;
