@@ -14,10 +14,10 @@ public sealed partial class Animator : Behaviour
 {
     private const int MaxEventLoopsPerAdvance = 16;
 
-    private AnimatorController? _controller;
+    [TemplateField] private AnimatorController? _controller;
     private AnimatorController? _boundController;
     private int _boundControllerVersion = -1;
-    private float _speed = 1f;
+    [TemplateField] private float _speed = 1f;
 
     private AnimatorState? _current;
     private float _time;
