@@ -62,6 +62,7 @@ public static class ParticlePresets
         ps.Damping = 1.2f;
         ps.MaxParticles = 300;
         ps.Bursts = [new ParticleBurst(0f, 120), new ParticleBurst(0.15f, 60)];
+        ps.RenderMode = ParticleRenderMode.Quad;
         ps.ColorOverLifetime = [(0f, Color.White), (0.85f, Color.White), (1f, Color.White.WithAlpha(0f))];
         return ps;
     }
@@ -95,6 +96,7 @@ public static class ParticlePresets
         ps.StartColor = new ParticleColorRange(new Color(0.5f, 0f, 0.02f), new Color(0.75f, 0.05f, 0.05f));
         ps.GravityModifier = 1f;
         ps.Bursts = [new ParticleBurst(0f, 30)];
+        ps.RenderMode = ParticleRenderMode.Cube;
         return ps;
     }
 

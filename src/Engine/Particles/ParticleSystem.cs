@@ -92,6 +92,9 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Size multiplier keys over the normalised lifetime; null keeps the start size.</summary>
     public (float Time, float Value)[]? SizeOverLifetime { get; set; }
 
+    /// <summary>How the backend draws the particles.</summary>
+    public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
+
     /// <summary>The random source for start values; the runtime's one, or a fixed-seed source, unless set.</summary>
     public IRandomSource? Random
     {
