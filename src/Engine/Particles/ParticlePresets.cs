@@ -49,8 +49,7 @@ public static class ParticlePresets
     public static ParticleSystem Confetti(ParticleSystem ps)
     {
         OneShot(ps, duration: 2f);
-        ps.ShapeType = ParticleSystemShapeType.Cone;
-        ps.ShapeAngle = 35f;
+        ps.ShapeType = ParticleSystemShapeType.Hemisphere;
         ps.ShapeRadius = 0.5f;
         ps.StartLifetime = new ParticleRange(2f, 3.5f);
         ps.StartSpeed = new ParticleRange(6f, 11f);
