@@ -49,6 +49,13 @@ public sealed class AudioEngine : IRuntimeSystem, IDisposable
     /// <summary>The runtime's audio, installing a silent one on first use.</summary>
     public static AudioEngine Of(EngineRuntime runtime) => runtime.GetService<AudioEngine>() ?? Install(runtime);
 
+    /// <summary>Plays a clip once, not tied to any object (interface clicks, coins); returns the voice id or 0.</summary>
+    public int PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return Backend.Play(clip, float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f, pitch, false);
+    }
+
     public void OnFrameEnd(EngineRuntime runtime) => Backend.Update(runtime.Time.UnscaledDeltaTime);
 
     private void ApplyMasterVolume()

@@ -115,6 +115,17 @@ public static class AudioSynth
         Coin(sampleRate: sampleRate), ButtonClick(sampleRate: sampleRate),
     ];
 
+    /// <summary>Registers the five effects as resources "<paramref name="folder"/>name", each synthesised on first load.</summary>
+    public static void RegisterAll(Engine.Scenes.ResourceRegistry resources, string folder = "Audio/")
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.RegisterLazy(folder + SwingName, static () => Swing());
+        resources.RegisterLazy(folder + HitName, static () => Hit());
+        resources.RegisterLazy(folder + ExplosionName, static () => Explosion());
+        resources.RegisterLazy(folder + CoinName, static () => Coin());
+        resources.RegisterLazy(folder + ButtonClickName, static () => ButtonClick());
+    }
+
     private static int Frames(float length, int sampleRate)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
