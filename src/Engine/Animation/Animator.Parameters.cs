@@ -13,6 +13,7 @@ public sealed partial class Animator
 
     private ParameterValue[] _values = [];
     private HashSet<int>? _warnedParameters;
+    private string? _warnName;
 
     private void ResetParameters(AnimatorController controller)
     {
@@ -39,7 +40,11 @@ public sealed partial class Animator
     /// <summary>True when the controller declares a parameter of that name.</summary>
     public bool HasParameter(string name) => _controller is not null && _controller.IndexOfParameter(StringToHash(name)) >= 0;
 
-    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
+    public void SetBool(string name, bool value)
+    {
+        _warnName = name;
+        SetBool(StringToHash(name), value);
+    }
 
     public void SetBool(int nameHash, bool value)
     {
@@ -47,7 +52,11 @@ public sealed partial class Animator
         if (i >= 0) _values[i].Bool = value;
     }
 
-    public bool GetBool(string name) => GetBool(StringToHash(name));
+    public bool GetBool(string name)
+    {
+        _warnName = name;
+        return GetBool(StringToHash(name));
+    }
 
     public bool GetBool(int nameHash)
     {
@@ -55,7 +64,11 @@ public sealed partial class Animator
         return i >= 0 && _values[i].Bool;
     }
 
-    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
+    public void SetInteger(string name, int value)
+    {
+        _warnName = name;
+        SetInteger(StringToHash(name), value);
+    }
 
     public void SetInteger(int nameHash, int value)
     {
@@ -63,7 +76,11 @@ public sealed partial class Animator
         if (i >= 0) _values[i].Int = value;
     }
 
-    public int GetInteger(string name) => GetInteger(StringToHash(name));
+    public int GetInteger(string name)
+    {
+        _warnName = name;
+        return GetInteger(StringToHash(name));
+    }
 
     public int GetInteger(int nameHash)
     {
@@ -71,7 +88,11 @@ public sealed partial class Animator
         return i >= 0 ? _values[i].Int : 0;
     }
 
-    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
+    public void SetFloat(string name, float value)
+    {
+        _warnName = name;
+        SetFloat(StringToHash(name), value);
+    }
 
     public void SetFloat(int nameHash, float value)
     {
@@ -79,7 +100,11 @@ public sealed partial class Animator
         if (i >= 0 && float.IsFinite(value)) _values[i].Float = value;
     }
 
-    public float GetFloat(string name) => GetFloat(StringToHash(name));
+    public float GetFloat(string name)
+    {
+        _warnName = name;
+        return GetFloat(StringToHash(name));
+    }
 
     public float GetFloat(int nameHash)
     {
@@ -88,7 +113,11 @@ public sealed partial class Animator
     }
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it fires or it is reset.</summary>
-    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
+    public void SetTrigger(string name)
+    {
+        _warnName = name;
+        SetTrigger(StringToHash(name));
+    }
 
     public void SetTrigger(int nameHash)
     {
@@ -96,7 +125,11 @@ public sealed partial class Animator
         if (i >= 0) _values[i].Bool = true;
     }
 
-    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
+    public void ResetTrigger(string name)
+    {
+        _warnName = name;
+        ResetTrigger(StringToHash(name));
+    }
 
     public void ResetTrigger(int nameHash)
     {
@@ -107,12 +140,15 @@ public sealed partial class Animator
     /// <summary>True while the trigger is set and not yet consumed.</summary>
     public bool IsTriggerSet(string name)
     {
+        _warnName = name;
         int i = Index(StringToHash(name), AnimatorControllerParameterType.Trigger);
         return i >= 0 && _values[i].Bool;
     }
 
     private int Index(int nameHash, AnimatorControllerParameterType type)
     {
+        string? name = _warnName;
+        _warnName = null;
         if (!EnsureBound()) return -1;
         AnimatorController controller = _boundController!;
         int i = controller.IndexOfParameter(nameHash);
@@ -121,7 +157,7 @@ public sealed partial class Animator
         if (_warnedParameters.Add(nameHash))
         {
             Log.Warning(i < 0
-                ? $"Animator on '{Name}': parameter with hash {nameHash} does not exist."
+                ? $"Animator on '{Name}': parameter {(name is null ? $"with hash {nameHash}" : $"'{name}'")} does not exist."
                 : $"Animator on '{Name}': parameter '{controller.Parameters[i].Name}' is a {controller.Parameters[i].Type}, not a {type}.");
         }
 

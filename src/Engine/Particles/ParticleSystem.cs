@@ -145,7 +145,7 @@ public sealed partial class ParticleSystem : Behaviour
         _count = 0;
     }
 
-    /// <summary>Starts emitting from the beginning of a cycle; a system already playing carries on.</summary>
+    /// <summary>Starts emitting from the beginning of a cycle; a system already playing carries on, an inactive one stays stopped.</summary>
     public void Play(bool withChildren = true)
     {
         if (!withChildren)
@@ -200,7 +200,8 @@ public sealed partial class ParticleSystem : Behaviour
 
     private void PlaySelf()
     {
-        if (_state == PlayState.Playing) return;
+        // An inactive system would never be simulated and would claim to play for good.
+        if (_state == PlayState.Playing || !IsActiveAndEnabled) return;
         _state = PlayState.Playing;
         _time = 0f;
         _emitDebt = 0f;

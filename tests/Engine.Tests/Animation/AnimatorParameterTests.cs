@@ -49,6 +49,7 @@ public class AnimatorParameterTests
         Assert.Equal(0.5f, f.Animator.GetFloat("Blend"));
         Assert.Equal(2, capture.Count(LogLevel.Warning));
         Assert.True(capture.Contains(LogLevel.Warning, "'IsRunning' is a Bool"));
+        Assert.True(capture.Contains(LogLevel.Warning, "parameter 'Missing' does not exist"));
     }
 
     [Fact]

@@ -128,6 +128,16 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Playing_an_inactive_system_does_nothing_so_pools_do_not_think_it_busy()
+    {
+        using var rt = new EngineRuntime();
+        ParticleSystem ps = Make(rt);
+        ps.GameObject.SetActive(false);
+        ps.Play();
+        Assert.False(ps.IsPlaying);
+    }
+
+    [Fact]
     public void The_particle_cap_drops_further_emissions()
     {
         using var rt = new EngineRuntime();
