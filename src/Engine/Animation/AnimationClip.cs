@@ -57,6 +57,16 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Animates a float property along <paramref name="curve"/> (evaluated at clip seconds).</summary>
+    public AnimationClip AddFloatTrack(string path, Func<GameObject, Action<float>?> binder, Engine.Mathematics.AnimationCurve curve)
+    {
+        ArgumentNullException.ThrowIfNull(binder);
+        ArgumentNullException.ThrowIfNull(curve);
+        _floatTracks.Add(new FloatTrack(path ?? string.Empty, binder, curve));
+        Version++;
+        return this;
+    }
+
     /// <summary>Adds an event calling <paramref name="functionName"/> at <paramref name="time"/> seconds.</summary>
     public AnimationClip AddEvent(float time, string functionName, string? stringParameter = null, float floatParameter = 0f,
         int intParameter = 0)
