@@ -38,6 +38,16 @@ internal sealed class AnimationClipBinding
 
     public int Version { get; }
 
+    /// <summary>Adds the live transforms this binding moves to <paramref name="targets"/>, each once.</summary>
+    public void CollectTargets(List<Transform> targets, HashSet<Transform> seen)
+    {
+        for (int i = 0; i < _transformTargets.Length; i++)
+        {
+            Transform? t = _transformTargets[i];
+            if (t is not null && !t.IsDestroyed && seen.Add(t)) targets.Add(t);
+        }
+    }
+
     /// <summary>Applies every bound track at a time inside the clip.</summary>
     public void Apply(float clipTime)
     {

@@ -187,6 +187,7 @@ public sealed partial class Animator : Behaviour
 
         float delta = float.IsFinite(deltaSeconds) ? deltaSeconds * EffectiveSpeed : 0f;
         if (delta < 0f) delta = 0f;
+        AdvanceFade(deltaSeconds);
         float previous = _time;
         _time += delta;
         bool inclusive = _inclusiveStart;
@@ -202,7 +203,7 @@ public sealed partial class Animator : Behaviour
         if (transition is not null)
         {
             ConsumeTriggers(transition);
-            ChangeState(transition.Destination, 0f, callExit: true);
+            ChangeState(transition.Destination, 0f, callExit: true, transition.Duration);
         }
     }
 
@@ -215,9 +216,10 @@ public sealed partial class Animator : Behaviour
         return length > 0f ? time / length : 1f;
     }
 
-    private void ChangeState(AnimatorState? state, float normalizedTime, bool callExit)
+    private void ChangeState(AnimatorState? state, float normalizedTime, bool callExit, float fadeSeconds = 0f)
     {
         AnimatorState? old = _current;
+        BeginFade(old, _time, state, fadeSeconds);
         if (callExit && old is not null && _entered)
         {
             _entered = false;
@@ -236,18 +238,34 @@ public sealed partial class Animator : Behaviour
     private void SampleCurrent()
     {
         AnimatorState? state = _current;
-        AnimationClip? clip = state?.Clip;
-        if (clip is null) return;
+        if (state is null) return;
+        if (IsFading)
+        {
+            SampleBlended(state);
+            return;
+        }
+
+        _fadeFrom = null;
+        BindingOf(state.Clip)?.Apply(ClipTimeOf(state, _time));
+    }
+
+    private AnimationClipBinding? BindingOf(AnimationClip? clip)
+    {
+        if (clip is null) return null;
         if (!_bindings.TryGetValue(clip, out AnimationClipBinding? binding) || binding.Version != clip.Version)
         {
             binding = new AnimationClipBinding(clip, Transform, _restOf ??= RestOf);
             _bindings[clip] = binding;
         }
 
-        float t = _time;
-        float length = clip.Length;
-        float clipTime = length <= 0f ? 0f : state!.Loop ? t % length : Math.Min(t, length);
-        binding.Apply(clipTime);
+        return binding;
+    }
+
+    private static float ClipTimeOf(AnimatorState state, float time)
+    {
+        float length = state.Clip?.Length ?? 0f;
+        if (length <= 0f) return 0f;
+        return state.Loop ? time % length : Math.Min(time, length);
     }
 
     private RestPose RestOf(Transform t)

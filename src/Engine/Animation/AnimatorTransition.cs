@@ -3,11 +3,13 @@ namespace Engine.Animation;
 /// <summary>
 /// A move from one state (or from any state) to <see cref="Destination"/> once every condition holds and,
 /// with an exit time, once the source state's normalised time has reached <see cref="ExitTime"/>.
-/// The switch is immediate.
+/// The state switches at once (exit and enter callbacks included); with a <see cref="Duration"/> the pose
+/// blends from the old state's into the new one's over that time.
 /// </summary>
 public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> _conditions = new();
+    private float _duration;
 
     public AnimatorTransition(AnimatorState destination)
     {
@@ -27,6 +29,13 @@ public sealed class AnimatorTransition
     /// </summary>
     public float ExitTime { get; set; } = 1f;
 
+    /// <summary>Seconds over which the pose blends from the old state into the new one; 0 switches the pose at once.</summary>
+    public float Duration
+    {
+        get => _duration;
+        set => _duration = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+    }
+
     /// <summary>For any-state transitions: whether it may fire while already in the destination.</summary>
     public bool CanTransitionToSelf { get; set; }
 
@@ -34,6 +43,13 @@ public sealed class AnimatorTransition
     public AnimatorTransition AddCondition(string parameter, AnimatorConditionMode mode, float threshold = 0f)
     {
         _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
+        return this;
+    }
+
+    /// <summary>Sets the blend time; returns this transition for chaining.</summary>
+    public AnimatorTransition WithDuration(float seconds)
+    {
+        Duration = seconds;
         return this;
     }
 

@@ -88,8 +88,8 @@ public class AnimatorFrameTests
         c.AddBool("IsRunning");
         AnimatorState idle = c.AddState("Idle", HumanoidClips.Idle());
         AnimatorState run = c.AddState("Run", HumanoidClips.Run().AddEvent(0.1f, "Foot"));
-        idle.AddTransition(run).AddCondition("IsRunning", AnimatorConditionMode.If);
-        run.AddTransition(idle).AddCondition("IsRunning", AnimatorConditionMode.IfNot);
+        idle.AddTransition(run).AddCondition("IsRunning", AnimatorConditionMode.If).WithDuration(0.15f);
+        run.AddTransition(idle).AddCondition("IsRunning", AnimatorConditionMode.IfNot).WithDuration(0.15f);
         run.AddBehaviour<CountingBehaviour>();
         using var f = new AnimatorFixture(c);
         BuildRig(f);
