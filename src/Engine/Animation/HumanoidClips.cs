@@ -26,13 +26,13 @@ public static class HumanoidClips
     {
         float q = length / 4f;
         var clip = new AnimationClip(name, length, loop: true);
-        var legForward = new Vector3(-40f, 0f, 0f);
-        var legBack = new Vector3(35f, 0f, 0f);
+        var legForward = new Vector3(-32f, 0f, 0f);
+        var legBack = new Vector3(26f, 0f, 0f);
         Rotate(clip, HumanoidBones.LegL, (0f, legForward), (2 * q, legBack), (length, legForward));
         Rotate(clip, HumanoidBones.LegR, (0f, legBack), (2 * q, legForward), (length, legBack));
         // Knees bend most while the leg swings forward under the body.
-        Rotate(clip, HumanoidBones.ShinL, (0f, new Vector3(10f, 0f, 0f)), (q, new Vector3(20f, 0f, 0f)), (3 * q, new Vector3(70f, 0f, 0f)), (length, new Vector3(10f, 0f, 0f)));
-        Rotate(clip, HumanoidBones.ShinR, (0f, new Vector3(60f, 0f, 0f)), (q, new Vector3(70f, 0f, 0f)), (3 * q, new Vector3(20f, 0f, 0f)), (length, new Vector3(60f, 0f, 0f)));
+        Rotate(clip, HumanoidBones.ShinL, (0f, new Vector3(10f, 0f, 0f)), (q, new Vector3(20f, 0f, 0f)), (2 * q, new Vector3(35f, 0f, 0f)), (3 * q, new Vector3(70f, 0f, 0f)), (length, new Vector3(10f, 0f, 0f)));
+        Rotate(clip, HumanoidBones.ShinR, (0f, new Vector3(35f, 0f, 0f)), (q, new Vector3(70f, 0f, 0f)), (2 * q, new Vector3(10f, 0f, 0f)), (3 * q, new Vector3(20f, 0f, 0f)), (length, new Vector3(35f, 0f, 0f)));
         Rotate(clip, HumanoidBones.ArmL, (0f, new Vector3(35f, 0f, -8f)), (2 * q, new Vector3(-35f, 0f, -8f)), (length, new Vector3(35f, 0f, -8f)));
         Rotate(clip, HumanoidBones.ArmR, (0f, new Vector3(-35f, 0f, 8f)), (2 * q, new Vector3(35f, 0f, 8f)), (length, new Vector3(-35f, 0f, 8f)));
         Rotate(clip, HumanoidBones.ForearmL, (0f, new Vector3(-60f, 0f, 0f)), (length, new Vector3(-60f, 0f, 0f)));
