@@ -24,8 +24,11 @@ public sealed class ParticleRaylibRenderer : IDisposable
     /// <summary>Draws every live particle of <paramref name="runtime"/> seen by <paramref name="camera"/>.</summary>
     public void Draw(EngineRuntime runtime, Camera3D camera) => Draw(runtime, camera, Matrix4x4.Identity);
 
-    /// <summary>Draws with positions mapped by <paramref name="engineToDrawing"/> (row-vector System.Numerics form).</summary>
-    public void Draw(EngineRuntime runtime, Camera3D camera, in Matrix4x4 engineToDrawing)
+    /// <summary>
+    /// Draws with positions mapped by <paramref name="engineToDrawing"/> (row-vector System.Numerics form),
+    /// only systems on objects whose layer is in <paramref name="layerMask"/>.
+    /// </summary>
+    public void Draw(EngineRuntime runtime, Camera3D camera, in Matrix4x4 engineToDrawing, int layerMask = ~0)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (runtime.GetService<ParticleSystemRegistry>() is not { } registry || registry.Systems.Count == 0) return;
@@ -38,7 +41,7 @@ public sealed class ParticleRaylibRenderer : IDisposable
             for (int s = 0; s < systems.Count; s++)
             {
                 ParticleSystem ps = systems[s];
-                if (ps.ParticleCount == 0 || !ps.IsActiveAndEnabled) continue;
+                if (ps.ParticleCount == 0 || !ps.IsActiveAndEnabled || (layerMask & (1 << ps.GameObject.Layer)) == 0) continue;
                 DrawSystem(ps, camera, engineToDrawing, identity);
             }
         }
@@ -53,7 +56,7 @@ public sealed class ParticleRaylibRenderer : IDisposable
     /// vertical field of view in degrees), using one renderer kept for the runtime.
     /// </summary>
     public static void DrawAll(EngineRuntime runtime, Vector3 cameraPosition, Quaternion cameraRotation, float fieldOfView = 60f,
-        Matrix4x4? engineToDrawing = null)
+        Matrix4x4? engineToDrawing = null, int layerMask = ~0)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ParticleRaylibRenderer renderer = runtime.GetService<ParticleRaylibRenderer>() ?? Install(runtime);
@@ -64,7 +67,38 @@ public sealed class ParticleRaylibRenderer : IDisposable
         Vector3 target = Vector3.Transform(cameraPosition + forward, map);
         Vector3 drawingUp = Vector3.TransformNormal(up, map);
         var camera = new Camera3D(position, target, drawingUp, fieldOfView, CameraProjection.Perspective);
-        renderer.Draw(runtime, camera, map);
+        renderer.Draw(runtime, camera, map, layerMask);
+    }
+
+    /// <summary>
+    /// Draws the systems on layers in <paramref name="layerMask"/> flat on the screen, outside any 3D mode
+    /// (confetti over the interface): world x and y become pixels from <paramref name="screenOrigin"/>, y
+    /// pointing up, <paramref name="pixelsPerUnit"/> to a unit; z is ignored.
+    /// </summary>
+    public void DrawScreen(EngineRuntime runtime, int layerMask, Vector2 screenOrigin, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.GetService<ParticleSystemRegistry>() is not { } registry || registry.Systems.Count == 0) return;
+        if (!EnsureTextures()) return;
+        IReadOnlyList<ParticleSystem> systems = registry.Systems;
+        for (int s = 0; s < systems.Count; s++)
+        {
+            ParticleSystem ps = systems[s];
+            if (ps.ParticleCount == 0 || !ps.IsActiveAndEnabled || (layerMask & (1 << ps.GameObject.Layer)) == 0) continue;
+            Texture2D texture = ps.RenderMode == ParticleRenderMode.Billboard ? _soft : _square;
+            var source = new Rectangle(0, 0, texture.Width, texture.Height);
+            ReadOnlySpan<Particle> particles = ps.Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly Particle p = ref particles[i];
+                if (p.Size <= 0f || p.Color.A <= 0f) continue;
+                Vector3 world = ps.ToWorld(p);
+                float size = p.Size * pixelsPerUnit;
+                var centre = new Vector2(screenOrigin.X + world.X * pixelsPerUnit, screenOrigin.Y - world.Y * pixelsPerUnit);
+                var dest = new Rectangle(centre.X, centre.Y, size, size);
+                Raylib.DrawTexturePro(texture, source, dest, new Vector2(size * 0.5f), p.Rotation, ToRaylib(p.Color));
+            }
+        }
     }
 
     private static ParticleRaylibRenderer Install(EngineRuntime runtime)

@@ -15,6 +15,9 @@ public sealed partial class Animator
 
     private bool IsFading => _fadeFrom is not null && _fadeElapsed < _fadeDuration;
 
+    /// <summary>True while the pose is still blending out of the previous state.</summary>
+    public bool IsInTransition => IsFading;
+
     /// <summary>
     /// Switches to a state like <see cref="Play(string, float)"/>, blending the pose from the current one
     /// over <paramref name="durationSeconds"/>.

@@ -54,7 +54,11 @@ public static class ParticlePresets
         ps.StartLifetime = new ParticleRange(2f, 3.5f);
         ps.StartSpeed = new ParticleRange(6f, 11f);
         ps.StartSize = new ParticleRange(0.08f, 0.16f);
-        ps.StartColor = new ParticleColorRange(new Color(1f, 0.2f, 0.4f), new Color(0.2f, 0.6f, 1f));
+        ps.StartColorPalette =
+        [
+            new Color(1f, 0.25f, 0.35f), new Color(1f, 0.8f, 0.15f), new Color(0.2f, 0.75f, 1f),
+            new Color(0.35f, 0.9f, 0.4f), new Color(0.8f, 0.4f, 1f), Color.White,
+        ];
         ps.StartRotation = new ParticleRange(0f, 360f);
         ps.AngularVelocity = new ParticleRange(-360f, 360f);
         ps.GravityModifier = 0.5f;

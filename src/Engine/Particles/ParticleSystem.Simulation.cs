@@ -140,7 +140,7 @@ public sealed partial class ParticleSystem
             ref Particle p = ref _particles[_count++];
             p.Position = Vector3.Transform(position, toWorld);
             p.Velocity = Vector3.Transform(direction, rotation) * StartSpeed.Pick(random);
-            p.StartColor = StartColor.Pick(random);
+            p.StartColor = StartColorPalette is { Length: > 0 } palette ? palette[random.Range(0, palette.Length)] : StartColor.Pick(random);
             p.StartSize = Math.Max(0f, StartSize.Pick(random));
             p.Rotation = StartRotation.Pick(random);
             p.AngularVelocity = AngularVelocity.Pick(random);

@@ -50,6 +50,9 @@ public sealed partial class ParticleSystem : Behaviour
 
     public ParticleColorRange StartColor { get; set; } = Color.White;
 
+    /// <summary>When set, each particle starts with one of these colours instead of <see cref="StartColor"/>.</summary>
+    public Color[]? StartColorPalette { get; set; }
+
     /// <summary>Start roll in degrees.</summary>
     public ParticleRange StartRotation { get; set; } = 0f;
 

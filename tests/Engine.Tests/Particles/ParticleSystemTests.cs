@@ -219,6 +219,18 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_palette_gives_each_particle_one_of_its_colours()
+    {
+        using var rt = new EngineRuntime();
+        ParticleSystem ps = Make(rt, p => ParticlePresets.Confetti(p));
+        ps.Play();
+        ps.Simulate(0f);
+        Color[] palette = ps.StartColorPalette!;
+        Assert.All(ps.Particles.ToArray(), p => Assert.Contains(p.StartColor, palette));
+        Assert.True(ps.Particles.ToArray().Select(p => p.StartColor).Distinct().Count() > 3);
+    }
+
+    [Fact]
     public void Simulating_allocates_nothing_in_steady_state()
     {
         using var rt = new EngineRuntime();
