@@ -32,7 +32,7 @@ public sealed class AnimatorController
         get => _defaultState;
         set
         {
-            if (value is not null && !_states.Contains(value)) throw new ArgumentException("The state belongs to another controller.", nameof(value));
+            if (value is not null && value.Owner != this) throw new ArgumentException("The state belongs to another controller.", nameof(value));
             _defaultState = value;
         }
     }
@@ -93,7 +93,7 @@ public sealed class AnimatorController
     public AnimatorState AddState(string name, AnimationClip? clip = null)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var state = new AnimatorState(name, clip);
+        var state = new AnimatorState(this, name, clip);
         if (_stateByHash.ContainsKey(state.NameHash)) throw new ArgumentException($"State '{name}' already exists.", nameof(name));
         _stateByHash[state.NameHash] = state;
         _states.Add(state);
@@ -105,7 +105,8 @@ public sealed class AnimatorController
     /// <summary>Adds a transition that can fire from whichever state is playing.</summary>
     public AnimatorTransition AddAnyStateTransition(AnimatorState destination)
     {
-        if (!_states.Contains(destination)) throw new ArgumentException("The state belongs to another controller.", nameof(destination));
+        ArgumentNullException.ThrowIfNull(destination);
+        if (destination.Owner != this) throw new ArgumentException("The state belongs to another controller.", nameof(destination));
         var t = new AnimatorTransition(destination);
         _anyStateTransitions.Add(t);
         return t;

@@ -8,8 +8,9 @@ public sealed class AnimatorState
     private float _length;
     private float _speed = 1f;
 
-    internal AnimatorState(string name, AnimationClip? clip)
+    internal AnimatorState(AnimatorController owner, string name, AnimationClip? clip)
     {
+        Owner = owner;
         Name = name;
         NameHash = Animator.StringToHash(name);
         Clip = clip;
@@ -17,6 +18,8 @@ public sealed class AnimatorState
     }
 
     public string Name { get; }
+
+    internal AnimatorController Owner { get; }
 
     /// <summary>The hash <see cref="Animator.StringToHash"/> gives for <see cref="Name"/>.</summary>
     public int NameHash { get; }
@@ -48,6 +51,8 @@ public sealed class AnimatorState
     /// <summary>Adds a transition from this state to <paramref name="destination"/>.</summary>
     public AnimatorTransition AddTransition(AnimatorState destination)
     {
+        ArgumentNullException.ThrowIfNull(destination);
+        if (destination.Owner != Owner) throw new ArgumentException("The destination belongs to another controller.", nameof(destination));
         var t = new AnimatorTransition(destination);
         _transitions.Add(t);
         return t;
