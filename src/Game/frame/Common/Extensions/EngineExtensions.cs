@@ -1,10 +1,34 @@
+using Engine.Animation;
 using Engine.Scenes;
+using Engine.Threading;
 
 namespace QuorvelCommon.Common.Extensions;
 
 /// <summary>Helpers over transforms shared by the game and the library.</summary>
 public static class EngineExtensions
 {
+    /// <summary>
+    /// Plays the state <paramref name="clipName"/> and completes once its clip has had time to play: the clip's
+    /// length times the animator's speed, in real time. A missing clip fails the task, not the call.
+    /// </summary>
+    public static async Task PlayAwaitable(this Animator animator, string clipName)
+    {
+        animator.Play(clipName);
+        AnimationClip? clip = null;
+        foreach (AnimationClip candidate in animator.AnimationClips)
+        {
+            if (!string.Equals(candidate.Name, clipName, StringComparison.Ordinal)) continue;
+            clip = candidate;
+            break;
+        }
+
+        if (clip is null) throw new InvalidOperationException("Not found clip : " + clipName + " in animator : " + animator.Name);
+
+        int milliseconds = (int)(clip.Length * animator.Speed * 1000f);
+        if (milliseconds <= 0) return;
+        await MainThreadScheduler.AttachTo(animator.GameObject.Runtime).Frames.Delay(TimeSpan.FromMilliseconds(milliseconds));
+    }
+
     /// <summary>Sets the active flag of the transform's scene object.</summary>
     public static void SetActive(this Transform transform, bool value) => transform.GameObject.SetActive(value);
 
