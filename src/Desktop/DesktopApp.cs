@@ -1,0 +1,85 @@
+using Desktop.Logging;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.RaylibBackend.Hosting;
+
+namespace Desktop;
+
+/// <summary>The program: parses the flags, sets up logging and the data folder, and runs the window or headless host.</summary>
+public static class DesktopApp
+{
+    /// <summary>Exit code for a bad command line.</summary>
+    public const int UsageError = 2;
+
+    public static int Run(string[] args, IGameBootstrap bootstrap)
+    {
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (LaunchOptionsException e)
+        {
+            Console.Error.WriteLine($"Bladestop: {e.Message}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return UsageError;
+        }
+
+        AppDirectories directories = AppDirectories.Resolve(options.DataDir);
+        FileLogSink? file = null;
+        try
+        {
+            directories.Create();
+            file = FileLogSink.Open(directories.LogsPath);
+            if (file is not null) Log.AddSink(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Data folder '{directories.DataPath}' is not writable: {e.Message}");
+        }
+
+        try
+        {
+            return options.Headless ? RunHeadless(options, bootstrap, directories) : RaylibHost.Run(options, bootstrap, directories);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Fatal error");
+            return 1;
+        }
+        finally
+        {
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
+
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options, IGameBootstrap bootstrap, AppDirectories directories)
+    {
+        GameSession session;
+        try
+        {
+            session = GameSession.Start(options, bootstrap, new Engine.Rendering.Display(), directories: directories);
+        }
+        catch (LaunchOptionsException e)
+        {
+            Console.Error.WriteLine($"Bladestop: {e.Message}");
+            return UsageError;
+        }
+
+        using (session)
+        {
+            int frames = HeadlessRunner.Run(session);
+            Log.Info($"Headless run finished after {frames} frames");
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,141 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.RaylibBackend.Input;
+using Engine.RaylibBackend.Rendering;
+using Engine.RaylibBackend.Text;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend.Hosting;
+
+/// <summary>
+/// Runs the game in a resizable portrait window: input, the runtime's frame, drawing. Focus changes and
+/// minimising reach the focus and pause callbacks, closing the window quits, F11 toggles fullscreen and
+/// Esc is left to the game as its back key.
+/// </summary>
+public sealed class RaylibHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Bladestop";
+
+    /// <summary>Opens the window, runs the session and closes; returns the process exit code.</summary>
+    public static int Run(LaunchOptions options, IGameBootstrap bootstrap, AppDirectories? directories = null)
+    {
+        RaylibLog.Install();
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("No display: DISPLAY and WAYLAND_DISPLAY are not set. Run under a desktop session or xvfb-run, or pass --headless.");
+            return 1;
+        }
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open a window (no usable display or OpenGL 3.3 driver). Pass --headless to run without one.");
+            return 1;
+        }
+
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(270, 480);
+            Raylib.SetTargetFPS(60);
+            return RunWindow(options, bootstrap, directories);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunWindow(LaunchOptions options, IGameBootstrap bootstrap, AppDirectories? directories)
+    {
+        var display = new Display(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using var text = new TextRenderer();
+        using var renderer = new SceneRenderer();
+        GameSession session;
+        try
+        {
+            session = GameSession.Start(options, bootstrap, display, new RaylibTouchSource(), new RaylibKeySource(), directories);
+        }
+        catch (LaunchOptionsException e)
+        {
+            Log.Error(e.Message);
+            return 2;
+        }
+
+        using (session)
+        {
+            var overlay = new DebugTextOverlay(text);
+            bool everFocused = false;
+            bool focused = true;
+            bool minimised = false;
+            int frame = 0;
+            while (!session.ShouldStop)
+            {
+                if (Raylib.WindowShouldClose()) break;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(display);
+                display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+                bool nowFocused = Raylib.IsWindowFocused();
+                everFocused |= nowFocused;
+                // Without a window manager (Xvfb) the window never gains focus; that is not a focus loss.
+                if (everFocused && nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    if (!focused) session.Touch.CancelAll();
+                    session.Runtime.NotifyFocus(focused);
+                }
+
+                bool nowMinimised = Raylib.IsWindowMinimized();
+                if (nowMinimised != minimised)
+                {
+                    minimised = nowMinimised;
+                    session.Runtime.NotifyPause(minimised);
+                }
+
+                float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+                session.RunFrame(dt);
+                frame++;
+
+                Raylib.BeginDrawing();
+                renderer.Render(session.World);
+                overlay.Draw(session.World.DebugText);
+                if (session.ShouldStop && options.ScreenshotPath is { } path && !Screenshot.Capture(path))
+                {
+                    Raylib.EndDrawing();
+                    return 1;
+                }
+
+                Raylib.EndDrawing();
+            }
+
+            if (options.ScreenshotPath is { } lastPath && !session.ShouldStop)
+            {
+                Log.Warning($"The window closed before the last frame; no screenshot written to {lastPath}.");
+            }
+        }
+
+        return 0;
+    }
+
+    private static void ToggleFullscreen(Display display)
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+        }
+
+        display.IsFullscreen = Raylib.IsWindowFullscreen();
+    }
+}

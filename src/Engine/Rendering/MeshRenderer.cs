@@ -1,0 +1,31 @@
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on its object, one material per submesh.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    [NonSerialized]
+    private MeshFilter? _filter;
+
+    /// <summary>The mesh drawn, from the object's filter.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (_filter is null || _filter.IsDestroyed) _filter = GameObject.GetComponent<MeshFilter>();
+            return _filter?.SharedMesh;
+        }
+    }
+
+    public override bool HasGeometry => Mesh is { VertexCount: > 0, IsReleased: false };
+
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            Mesh? mesh = Mesh;
+            return mesh is null ? new Bounds(Transform.Position, default) : mesh.Bounds.Transform(Transform.LocalToWorldMatrix);
+        }
+    }
+}

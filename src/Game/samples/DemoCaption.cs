@@ -1,0 +1,21 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Game.Samples;
+
+/// <summary>Prints the engine's name and the frame count at the top of the screen.</summary>
+public sealed class DemoCaption : Behaviour
+{
+    protected override void LateUpdate()
+    {
+        DebugText text = RenderWorld.Of(Runtime).DebugText;
+        text.Print("Bladestop engine", new Vector2(20f, 20f), 40f, Color.White);
+        Span<char> line = stackalloc char[32];
+        if (line.TryWrite($"frame {Time.FrameCount}", out int written))
+        {
+            text.Print(line[..written], new Vector2(20f, 66f), 28f, new Color(1f, 1f, 1f, 0.85f));
+        }
+    }
+}
