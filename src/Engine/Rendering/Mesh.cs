@@ -91,8 +91,6 @@ public sealed class Mesh
         RecalculateBounds();
     }
 
-    public void SetVertices(List<Vector3> vertices) => SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices));
-
     public void SetNormals(ReadOnlySpan<Vector3> normals) => Copy(normals, ref _normals, ref _normalCount);
 
     public void SetColors(ReadOnlySpan<Color> colors) => Copy(colors, ref _colors, ref _colorCount);

@@ -182,7 +182,7 @@ public static class MeshPrimitives
         public Mesh Build()
         {
             var mesh = new Mesh(name);
-            mesh.SetVertices(_positions);
+            mesh.SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_positions));
             mesh.SetNormals(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_normals));
             mesh.SetUv0(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_uvs));
             mesh.SetIndices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_indices));
