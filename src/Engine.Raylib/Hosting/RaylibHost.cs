@@ -19,6 +19,8 @@ public sealed class RaylibHost
     public const int DefaultHeight = 960;
     public const string Title = "Bladestop";
 
+    private const int WarmFrames = 30;
+
     /// <summary>Opens the window, runs the session and closes; returns the process exit code.</summary>
     public static int Run(LaunchOptions options, IGameBootstrap bootstrap, AppDirectories? directories = null)
     {
@@ -74,8 +76,11 @@ public sealed class RaylibHost
             bool focused = true;
             bool minimised = false;
             int frame = 0;
+            long allocatedAtWarm = 0;
             while (!session.ShouldStop)
             {
+                // Meshes, fonts and pools settle in the first frames; count allocations after that.
+                if (frame == WarmFrames) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
                 if (Raylib.WindowShouldClose()) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(display);
                 display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -111,6 +116,12 @@ public sealed class RaylibHost
                 }
 
                 Raylib.EndDrawing();
+            }
+
+            if (frame > WarmFrames)
+            {
+                double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)(frame - WarmFrames);
+                Log.Info($"Ran {frame} frames; {perFrame:F0} bytes allocated per frame after the first {WarmFrames}.");
             }
 
             if (options.ScreenshotPath is { } lastPath && !session.ShouldStop)

@@ -51,9 +51,6 @@ public sealed class RenderWorld : IRuntimeSystem
     /// <summary>Distance where fog hides everything.</summary>
     public float FogEnd { get; set; } = 120f;
 
-    /// <summary>Darkening of the screen's edges in [0, 1]; 0 draws no vignette.</summary>
-    public float VignetteStrength { get; set; }
-
     /// <summary>Enabled cameras in the order they registered.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 

@@ -1,0 +1,61 @@
+using Xunit.Abstractions;
+
+namespace Desktop.SmokeTests;
+
+public sealed class ProgramSmokeTests : IDisposable
+{
+    private readonly ITestOutputHelper _out;
+    private readonly string _dir = Directory.CreateTempSubdirectory("bladestop-smoke-").FullName;
+
+    public ProgramSmokeTests(ITestOutputHelper output) => _out = output;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void WindowRunWritesAScreenshotAndExitsCleanly()
+    {
+        if (ProgramRunner.XvfbRun() is null)
+        {
+            _out.WriteLine("skipped: xvfb-run is not installed, so no window can be opened here.");
+            Console.WriteLine("Desktop smoke test skipped: xvfb-run is not installed.");
+            return;
+        }
+
+        string png = Path.Combine(_dir, "shot.png");
+        ProgramRunner.Result r = ProgramRunner.Run(true, _dir, "--frames", "60", "--screenshot", png, "--data-dir", _dir);
+        _out.WriteLine(r.Output);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Output}");
+        Assert.True(File.Exists(png), "no screenshot written");
+        byte[] bytes = File.ReadAllBytes(png);
+        Assert.True(bytes.Length > 1000, $"screenshot is only {bytes.Length} bytes");
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(_dir, "logs"), "*.log"));
+    }
+
+    [Fact]
+    public void HeadlessRunNeedsNoDisplay()
+    {
+        ProgramRunner.Result r = ProgramRunner.Run(false, _dir, "--headless", "--frames", "30", "--data-dir", _dir);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Output}");
+        Assert.Contains("Headless run finished after 30 frames", r.Output);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown scene 'NoSuchScene'", "--headless", "--frames", "1", "--scene", "NoSuchScene")]
+    public void BadCommandLinesExitWithTwo(string expected, params string[] args)
+    {
+        ProgramRunner.Result r = ProgramRunner.Run(false, _dir, [.. args, "--data-dir", _dir]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(expected, r.Output);
+    }
+
+    [Fact]
+    public void WindowRunWithoutADisplayFailsCleanly()
+    {
+        // No DISPLAY: the program must report it and exit 1, never crash inside raylib.
+        ProgramRunner.Result r = ProgramRunner.RunWithoutDisplay(_dir, "--frames", "1", "--data-dir", _dir);
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}:\n{r.Output}");
+        Assert.Contains("No display", r.Output);
+    }
+}
