@@ -34,12 +34,12 @@ internal static class ProgramRunner
         return null;
     }
 
-    public static Result Run(bool underXvfb, string dataDir, params string[] args) => Run(underXvfb, dataDir, keepDisplay: true, args);
+    public static Result Run(bool underXvfb, string dataDir, params string[] args) => Run(underXvfb, dataDir, keepDisplay: true, null, args);
 
-    /// <summary>Runs the program directly with DISPLAY and WAYLAND_DISPLAY removed.</summary>
-    public static Result RunWithoutDisplay(string dataDir, params string[] args) => Run(false, dataDir, keepDisplay: false, args);
+    /// <summary>Runs the program directly with WAYLAND_DISPLAY removed and DISPLAY set to <paramref name="display"/> (null: removed).</summary>
+    public static Result RunWithDisplay(string? display, string dataDir, params string[] args) => Run(false, dataDir, keepDisplay: false, display, args);
 
-    private static Result Run(bool underXvfb, string dataDir, bool keepDisplay, string[] args)
+    private static Result Run(bool underXvfb, string dataDir, bool keepDisplay, string? display, string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -66,6 +66,7 @@ internal static class ProgramRunner
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is not null) start.Environment["DISPLAY"] = display;
         }
 
         var output = new StringBuilder();

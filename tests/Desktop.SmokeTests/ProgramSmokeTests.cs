@@ -50,11 +50,13 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.Contains(expected, r.Output);
     }
 
-    [Fact]
-    public void WindowRunWithoutADisplayFailsCleanly()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void WindowRunWithoutADisplayFailsCleanly(string? display)
     {
-        // No DISPLAY: the program must report it and exit 1, never crash inside raylib.
-        ProgramRunner.Result r = ProgramRunner.RunWithoutDisplay(_dir, "--frames", "1", "--data-dir", _dir);
+        // No display, or one that cannot be opened: report it and exit 1, never crash inside raylib.
+        ProgramRunner.Result r = ProgramRunner.RunWithDisplay(display, _dir, "--frames", "1", "--data-dir", _dir);
         Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}:\n{r.Output}");
         Assert.Contains("No display", r.Output);
     }

@@ -32,10 +32,18 @@ public sealed class RaylibHost
             return 1;
         }
 
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && X11DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error($"No display: {problem}. Run under a desktop session or xvfb-run, or pass --headless.");
+            return 1;
+        }
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
+            // Nothing else may touch raylib now: after a failed start even CloseWindow crashes.
             Log.Error("Could not open a window (no usable display or OpenGL 3.3 driver). Pass --headless to run without one.");
             return 1;
         }
