@@ -27,6 +27,13 @@ public static class DesktopApp
             return UsageError;
         }
 
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            Log.RemoveSink(console);
+            return 0;
+        }
+
         AppDirectories directories = AppDirectories.Resolve(options.DataDir);
         FileLogSink? file = null;
         try

@@ -11,8 +11,10 @@ public sealed class ProgramSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
-    public void WindowRunWritesAScreenshotAndExitsCleanly()
+    [Theory]
+    [InlineData("EngineDemo")]
+    [InlineData("RenderFeatures")]
+    public void WindowRunWritesAScreenshotAndExitsCleanly(string scene)
     {
         if (ProgramRunner.XvfbRun() is null)
         {
@@ -22,7 +24,7 @@ public sealed class ProgramSmokeTests : IDisposable
         }
 
         string png = Path.Combine(_dir, "shot.png");
-        ProgramRunner.Result r = ProgramRunner.Run(true, _dir, "--frames", "60", "--screenshot", png, "--data-dir", _dir);
+        ProgramRunner.Result r = ProgramRunner.Run(true, _dir, "--frames", "60", "--screenshot", png, "--data-dir", _dir, "--scene", scene);
         _out.WriteLine(r.Output);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Output}");
         Assert.True(File.Exists(png), "no screenshot written");

@@ -74,7 +74,7 @@ internal sealed class GpuMesh
 
         ReadOnlySpan<Vector3> positions = mesh.Vertices;
         ReadOnlySpan<Vector3> normals = mesh.Normals;
-        ReadOnlySpan<Vector2> uvs = mesh.Uv0;
+        ReadOnlySpan<Vector4> uvs = mesh.GetUVs(0);
         ReadOnlySpan<Mathematics.Color> colors = mesh.Colors;
         Span<Vector3> outPos = part.VerticesAs<Vector3>();
         Span<Vector3> outNormal = part.NormalsAs<Vector3>();
@@ -83,7 +83,7 @@ internal sealed class GpuMesh
         {
             int v = indices[Source(k)];
             outPos[k] = positions[v];
-            outUv[k] = uvs.Length > 0 ? uvs[v] : Vector2.Zero;
+            outUv[k] = uvs.Length > 0 ? new Vector2(uvs[v].X, uvs[v].Y) : Vector2.Zero;
         }
 
         if (normals.Length > 0)

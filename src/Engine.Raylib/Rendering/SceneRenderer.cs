@@ -20,7 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader _shader;
     private readonly List<GpuMesh> _uploaded = new();
     private readonly List<GpuRenderTexture> _targets = new();
-    private readonly List<(Renderer Renderer, int Submesh, EngineMaterial Material)> _transparent = new();
+    private readonly List<(Renderer Renderer, GpuMesh Mesh, int Submesh, EngineMaterial Material)> _transparent = new();
     private readonly Vector3[] _dirDir = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] _dirColor = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] _pointPos = new Vector3[ShaderSources.MaxPointLights];
@@ -107,10 +107,10 @@ public sealed class SceneRenderer : IDisposable
         for (int r = 0; r < renderers.Count; r++)
         {
             Renderer renderer = renderers[r];
-            if (renderer is not MeshRenderer meshRenderer || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
-            EngineMesh? mesh = meshRenderer.Mesh;
+            if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
+            EngineMesh? mesh = renderer.RenderMesh;
             if (mesh is null || mesh.IsReleased || mesh.VertexCount == 0) continue;
-            if (!frustum.Intersects(meshRenderer.WorldBounds)) continue;
+            if (!frustum.Intersects(renderer.WorldBounds)) continue;
             GpuMesh gpu = GpuOf(mesh);
             gpu.Sync(mesh);
             if (gpu.Broken) continue;
@@ -122,7 +122,7 @@ public sealed class SceneRenderer : IDisposable
                 if (material is null || gpu.Part(s).VertexCount == 0) continue;
                 if (IsTransparent(material, renderer))
                 {
-                    _transparent.Add((renderer, s, material));
+                    _transparent.Add((renderer, gpu, s, material));
                     continue;
                 }
 
@@ -134,9 +134,8 @@ public sealed class SceneRenderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginBlendMode(BlendMode.Alpha);
-            foreach ((Renderer renderer, int s, EngineMaterial material) in _transparent)
+            foreach ((Renderer renderer, GpuMesh gpu, int s, EngineMaterial material) in _transparent)
             {
-                GpuMesh gpu = (GpuMesh)((MeshRenderer)renderer).Mesh!.GpuData!;
                 Draw(world, renderer, gpu, s, material);
             }
 
@@ -209,7 +208,7 @@ public sealed class SceneRenderer : IDisposable
         sh.Set(sh.Cutoff, FloatOf(ShaderProperty.CutoffValue, material, block, globals));
         sh.Set(sh.Gray, FloatOf(ShaderProperty.GrayscaleProgress, material, block, globals));
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(gpu.Part(submesh), sh.Material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+        Raylib.DrawMesh(gpu.Part(submesh), sh.Material, Matrix4x4.Transpose(renderer.RenderMatrix));
         if (twoSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
     }

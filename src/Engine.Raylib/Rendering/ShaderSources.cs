@@ -74,7 +74,9 @@ internal static class ShaderSources
         {
             if (u_cutoff > 0.0)
             {
+                // Value noise bunches around 0.5; stretch it so the cut-off sweeps evenly from 0 to 1.
                 float n = 0.65 * noise(fragPosition * 4.0) + 0.35 * noise(fragPosition * 11.0);
+                n = clamp((n - 0.25) * 2.0, 0.0, 1.0);
                 if (n < u_cutoff * 1.02) discard;
             }
 

@@ -26,16 +26,28 @@ public sealed class LaunchOptions
     /// <summary>Opens this registered scene instead of the start scene.</summary>
     public string? SceneName { get; init; }
 
+    /// <summary>--help was given: print <see cref="Usage"/> and do nothing else.</summary>
+    public bool ShowHelp { get; init; }
+
     /// <summary>The usage text printed with a command-line error.</summary>
-    public const string Usage =
-        "usage: Bladestop [--data-dir DIR] [--frames N] [--screenshot PATH] [--headless] [--input FILE] [--seed N] [--scene NAME]";
+    public const string Usage = """
+        usage: Bladestop [options]
+          --data-dir DIR     keep saves and logs in DIR (default $XDG_DATA_HOME/bladestop or ~/.local/share/bladestop)
+          --frames N         quit cleanly after N frames
+          --screenshot PATH  write a PNG of the last frame before quitting (needs a window)
+          --headless         no window: fixed 1/60 s frames as fast as possible, no drawing or sound
+          --input FILE       play a touch script (lines of 'FRAME down|move|up X Y [FINGER]', 'FRAME cancel [FINGER]', 'FRAME key NAME')
+          --seed N           seed the game's random numbers
+          --scene NAME       open scene NAME instead of the start scene
+          --help             show this text
+        """;
 
     /// <summary>Parses the program's arguments; throws <see cref="LaunchOptionsException"/> naming the bad argument.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null, screenshot = null, input = null, scene = null;
         int? frames = null, seed = null;
-        bool headless = false;
+        bool headless = false, help = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -62,6 +74,10 @@ public sealed class LaunchOptions
                 case "--headless":
                     if (inline is not null) throw new LaunchOptionsException($"--headless takes no value (got '{arg}').");
                     headless = true;
+                    break;
+                case "--help":
+                case "-h":
+                    help = true;
                     break;
                 case "--input":
                     input = NonEmpty(name, Value(args, ref i, name, inline));
@@ -91,6 +107,7 @@ public sealed class LaunchOptions
             InputPath = input,
             Seed = seed,
             SceneName = scene,
+            ShowHelp = help,
         };
     }
 

@@ -4,7 +4,8 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Triangle geometry: positions with optional normals, colours and two UV channels, split into submeshes
+/// Triangle geometry: positions with optional normals, colours and up to four UV channels (two or four
+/// components each), split into submeshes
 /// of 32-bit indices (one material each). Front faces wind clockwise seen from the front, with the face
 /// normal along cross(b - a, c - a). Every change bumps <see cref="Version"/> so the backend re-uploads.
 /// </summary>
@@ -13,14 +14,12 @@ public sealed class Mesh
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
     private Color[] _colors = [];
-    private Vector2[] _uv0 = [];
-    private Vector2[] _uv1 = [];
+    private readonly Vector4[][] _uvs = [[], [], [], []];
+    private readonly int[] _uvCounts = new int[UvChannelCount];
     private int[][] _submeshes = [[]];
     private int _vertexCount;
     private int _normalCount;
     private int _colorCount;
-    private int _uv0Count;
-    private int _uv1Count;
     private int[] _submeshCounts = [0];
 
     public Mesh(string name = "Mesh") => Name = name;
@@ -49,9 +48,33 @@ public sealed class Mesh
     /// <summary>Vertex colours, one per vertex, or empty (drawn white).</summary>
     public ReadOnlySpan<Color> Colors => _colors.AsSpan(0, _colorCount);
 
-    public ReadOnlySpan<Vector2> Uv0 => _uv0.AsSpan(0, _uv0Count);
+    /// <summary>Number of UV channels a mesh can carry.</summary>
+    public const int UvChannelCount = 4;
 
-    public ReadOnlySpan<Vector2> Uv1 => _uv1.AsSpan(0, _uv1Count);
+    /// <summary>UV channel <paramref name="channel"/> (0 to 3), one per vertex, or empty; two-component UVs read with z = w = 0.</summary>
+    public ReadOnlySpan<Vector4> GetUVs(int channel)
+    {
+        CheckChannel(channel);
+        return _uvs[channel].AsSpan(0, _uvCounts[channel]);
+    }
+
+    /// <summary>Sets UV channel <paramref name="channel"/> from two-component UVs.</summary>
+    public void SetUVs(int channel, ReadOnlySpan<Vector2> uvs)
+    {
+        CheckChannel(channel);
+        ref Vector4[] store = ref _uvs[channel];
+        if (store.Length < uvs.Length) store = new Vector4[uvs.Length];
+        for (int i = 0; i < uvs.Length; i++) store[i] = new Vector4(uvs[i], 0f, 0f);
+        _uvCounts[channel] = uvs.Length;
+        Touch();
+    }
+
+    /// <summary>Sets UV channel <paramref name="channel"/> from four-component UVs.</summary>
+    public void SetUVs(int channel, ReadOnlySpan<Vector4> uvs)
+    {
+        CheckChannel(channel);
+        Copy(uvs, ref _uvs[channel], ref _uvCounts[channel]);
+    }
 
     public int SubMeshCount
     {
@@ -95,10 +118,6 @@ public sealed class Mesh
 
     public void SetColors(ReadOnlySpan<Color> colors) => Copy(colors, ref _colors, ref _colorCount);
 
-    public void SetUv0(ReadOnlySpan<Vector2> uvs) => Copy(uvs, ref _uv0, ref _uv0Count);
-
-    public void SetUv1(ReadOnlySpan<Vector2> uvs) => Copy(uvs, ref _uv1, ref _uv1Count);
-
     /// <summary>Sets one submesh's triangles; the count must be a multiple of 3 and every index a vertex.</summary>
     public void SetIndices(ReadOnlySpan<int> indices, int submesh = 0)
     {
@@ -122,7 +141,8 @@ public sealed class Mesh
     /// <summary>Empties the mesh (one empty submesh), keeping its buffers for reuse.</summary>
     public void Clear()
     {
-        _vertexCount = _normalCount = _colorCount = _uv0Count = _uv1Count = 0;
+        _vertexCount = _normalCount = _colorCount = 0;
+        Array.Clear(_uvCounts);
         Array.Resize(ref _submeshes, 1);
         Array.Resize(ref _submeshCounts, 1);
         _submeshCounts[0] = 0;
@@ -188,8 +208,7 @@ public sealed class Mesh
         m.SetVertices(Vertices);
         m.SetNormals(Normals);
         m.SetColors(Colors);
-        m.SetUv0(Uv0);
-        m.SetUv1(Uv1);
+        for (int c = 0; c < UvChannelCount; c++) m.SetUVs(c, GetUVs(c));
         m.SubMeshCount = SubMeshCount;
         for (int s = 0; s < SubMeshCount; s++) m.SetIndices(GetIndices(s), s);
         m.Bounds = Bounds;
@@ -201,8 +220,10 @@ public sealed class Mesh
     {
         if (_normalCount != 0 && _normalCount != _vertexCount) return $"{_normalCount} normals for {_vertexCount} vertices";
         if (_colorCount != 0 && _colorCount != _vertexCount) return $"{_colorCount} colours for {_vertexCount} vertices";
-        if (_uv0Count != 0 && _uv0Count != _vertexCount) return $"{_uv0Count} UV0 for {_vertexCount} vertices";
-        if (_uv1Count != 0 && _uv1Count != _vertexCount) return $"{_uv1Count} UV1 for {_vertexCount} vertices";
+        for (int c = 0; c < UvChannelCount; c++)
+        {
+            if (_uvCounts[c] != 0 && _uvCounts[c] != _vertexCount) return $"{_uvCounts[c]} UV{c} for {_vertexCount} vertices";
+        }
         for (int s = 0; s < _submeshes.Length; s++)
         {
             ReadOnlySpan<int> idx = GetIndices(s);
@@ -217,6 +238,12 @@ public sealed class Mesh
 
     /// <summary>Where the backend keeps its GPU copy.</summary>
     internal object? GpuData { get; set; }
+
+    private static void CheckChannel(int channel)
+    {
+        if ((uint)channel >= UvChannelCount)
+            throw new ArgumentOutOfRangeException(nameof(channel), channel, $"UV channels are 0 to {UvChannelCount - 1}.");
+    }
 
     private void CheckSubmesh(int submesh)
     {

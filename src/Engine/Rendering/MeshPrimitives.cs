@@ -184,7 +184,7 @@ public static class MeshPrimitives
             var mesh = new Mesh(name);
             mesh.SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_positions));
             mesh.SetNormals(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_normals));
-            mesh.SetUv0(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_uvs));
+            mesh.SetUVs(0, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_uvs));
             mesh.SetIndices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_indices));
             return mesh;
         }

@@ -18,14 +18,5 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    public override bool HasGeometry => Mesh is { VertexCount: > 0, IsReleased: false };
-
-    public override Bounds WorldBounds
-    {
-        get
-        {
-            Mesh? mesh = Mesh;
-            return mesh is null ? new Bounds(Transform.Position, default) : mesh.Bounds.Transform(Transform.LocalToWorldMatrix);
-        }
-    }
+    public override Mesh? RenderMesh => Mesh;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Scenes;
 
 namespace Engine.Rendering;
@@ -118,11 +119,17 @@ public abstract class Renderer : Behaviour
     /// <summary>The overrides the backend applies; null when there are none.</summary>
     internal MaterialPropertyBlock? PropertyBlock => _block is { IsEmpty: false } ? _block : null;
 
+    /// <summary>The mesh drawn, one material per submesh; null draws nothing. Renderers that build geometry (trails, lines) return their own mesh.</summary>
+    public abstract Mesh? RenderMesh { get; }
+
+    /// <summary>Local-to-world matrix the mesh is drawn with (row-vector form); geometry built in world space returns identity.</summary>
+    public virtual Matrix4x4 RenderMatrix => Transform.LocalToWorldMatrix;
+
     /// <summary>Box around the drawn geometry in world space.</summary>
-    public abstract Bounds WorldBounds { get; }
+    public virtual Bounds WorldBounds => RenderMesh is { } mesh ? mesh.Bounds.Transform(RenderMatrix) : new Bounds(Transform.Position, default);
 
     /// <summary>True when there is something to draw.</summary>
-    public abstract bool HasGeometry { get; }
+    public virtual bool HasGeometry => RenderMesh is { VertexCount: > 0, IsReleased: false };
 
     protected override void OnEnable() => RenderWorld.Of(GameObject.Runtime).Add(this);
 

@@ -8,5 +8,6 @@ public static class SampleScenes
     public static void Register(EngineRuntime runtime)
     {
         runtime.Scenes.Register(EngineDemo.SceneName, EngineDemo.Build);
+        runtime.Scenes.Register(RenderFeatures.SceneName, RenderFeatures.Build);
     }
 }

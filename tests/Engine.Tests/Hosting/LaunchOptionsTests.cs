@@ -28,6 +28,9 @@ public class LaunchOptionsTests
         Assert.Null(none.DataDir);
         Assert.False(none.Headless);
 
+        Assert.True(LaunchOptions.Parse(["--help"]).ShowHelp);
+        Assert.False(none.ShowHelp);
+
         LaunchOptions eq = LaunchOptions.Parse(["--frames=5", "--headless", "--scene=A"]);
         Assert.Equal(5, eq.Frames);
         Assert.True(eq.Headless);

@@ -64,6 +64,21 @@ public class MeshTests
     }
 
     [Fact]
+    public void UvChannelsHoldTwoOrFourComponents()
+    {
+        Mesh m = Triangle();
+        m.SetUVs(0, [new Vector2(1, 2), Vector2.Zero, Vector2.One]);
+        m.SetUVs(3, [new Vector4(0, 0, 7, 1), Vector4.Zero, Vector4.One]);
+        Assert.Equal(new Vector4(1, 2, 0, 0), m.GetUVs(0)[0]);
+        Assert.Equal(7f, m.GetUVs(3)[0].Z);
+        Assert.True(m.GetUVs(1).IsEmpty);
+        Assert.Equal(7f, m.Copy().GetUVs(3)[0].Z);
+        Assert.Throws<ArgumentOutOfRangeException>(() => m.GetUVs(4));
+        m.SetUVs(2, [Vector2.Zero]);
+        Assert.Contains("1 UV2 for 3 vertices", m.Validate());
+    }
+
+    [Fact]
     public void BoundsTransformHoldsTheRotatedBox()
     {
         var box = new Bounds(Vector3.Zero, new Vector3(1, 2, 3));
