@@ -80,9 +80,7 @@ public sealed class RaylibHost
         using (session)
         {
             var overlay = new DebugTextOverlay(text);
-            bool everFocused = false;
-            bool focused = true;
-            bool minimised = false;
+            var windowEvents = new WindowEvents(session.Runtime, session.Touch);
             int frame = 0;
             long allocatedAtWarm = 0;
             while (!session.ShouldStop)
@@ -93,22 +91,7 @@ public sealed class RaylibHost
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(display);
                 display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-                bool nowFocused = Raylib.IsWindowFocused();
-                everFocused |= nowFocused;
-                // Without a window manager (Xvfb) the window never gains focus; that is not a focus loss.
-                if (everFocused && nowFocused != focused)
-                {
-                    focused = nowFocused;
-                    if (!focused) session.Touch.CancelAll();
-                    session.Runtime.NotifyFocus(focused);
-                }
-
-                bool nowMinimised = Raylib.IsWindowMinimized();
-                if (nowMinimised != minimised)
-                {
-                    minimised = nowMinimised;
-                    session.Runtime.NotifyPause(minimised);
-                }
+                windowEvents.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
                 float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
                 session.RunFrame(dt);
