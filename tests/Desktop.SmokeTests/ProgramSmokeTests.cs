@@ -35,16 +35,34 @@ public sealed class ProgramSmokeTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessRunNeedsNoDisplay()
+    public void HeadlessRunNeedsNoDisplayAndPlaysAScript()
     {
-        ProgramRunner.Result r = ProgramRunner.Run(false, _dir, "--headless", "--frames", "30", "--data-dir", _dir);
+        string script = Path.Combine(_dir, "touches.txt");
+        File.WriteAllText(script, "1 down 270 300\n10 move 330 280\n20 up 330 280\n25 key escape\n");
+        ProgramRunner.Result r = ProgramRunner.RunWithDisplay(null, _dir, "--headless", "--frames", "30", "--input", script, "--seed", "1", "--data-dir", _dir);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Output}");
         Assert.Contains("Headless run finished after 30 frames", r.Output);
+    }
+
+    [Fact]
+    public void WindowRunPlaysATouchScript()
+    {
+        if (ProgramRunner.XvfbRun() is null)
+        {
+            _out.WriteLine("skipped: xvfb-run is not installed.");
+            return;
+        }
+
+        string script = Path.Combine(_dir, "touches.txt");
+        File.WriteAllText(script, "1 down 270 300\n20 move 420 250\n");
+        ProgramRunner.Result r = ProgramRunner.Run(true, _dir, "--frames", "30", "--input", script, "--data-dir", _dir);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Output}");
     }
 
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unknown scene 'NoSuchScene'", "--headless", "--frames", "1", "--scene", "NoSuchScene")]
+    [InlineData("--input missing.txt", "--headless", "--frames", "1", "--input", "missing.txt")]
     public void BadCommandLinesExitWithTwo(string expected, params string[] args)
     {
         ProgramRunner.Result r = ProgramRunner.Run(false, _dir, [.. args, "--data-dir", _dir]);

@@ -32,6 +32,9 @@ public static class EngineDemo
         GameObject cylinder = Shape("Cylinder", MeshPrimitives.Cylinder(0.4f, 1.2f), new Color(0.7f, 0.35f, 0.85f), new Vector3(0.2f, 0.6f, -1.6f));
         cylinder.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(ShaderProperty.GrayscaleProgress, 0.6f);
 
+        GameObject marker = Shape("Touch Marker", MeshPrimitives.Sphere(0.15f), new Color(1f, 1f, 1f), new Vector3(0f, -10f, 0f));
+        marker.AddComponent<TouchMarker>();
+
         new GameObject("Caption").AddComponent<DemoCaption>();
     }
 
