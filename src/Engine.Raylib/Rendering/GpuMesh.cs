@@ -15,6 +15,7 @@ internal sealed class GpuMesh
 {
     private RlMesh[] _parts = [];
     private bool[] _partHasColors = [];
+    private int[] _capacity = [];
 
     public GpuMesh(EngineMesh owner) => Owner = new WeakReference<EngineMesh>(owner);
 
@@ -48,6 +49,7 @@ internal sealed class GpuMesh
             for (int i = count; i < _parts.Length; i++) Unload(ref _parts[i]);
             Array.Resize(ref _parts, count);
             Array.Resize(ref _partHasColors, count);
+            Array.Resize(ref _capacity, count);
         }
 
         for (int s = 0; s < count; s++) UploadPart(mesh, s);
@@ -59,18 +61,27 @@ internal sealed class GpuMesh
         ref RlMesh part = ref _parts[submesh];
         bool hasColors = mesh.Colors.Length > 0;
         int n = indices.Length;
-        bool reuse = part.VaoId != 0 && part.VertexCount == n && _partHasColors[submesh] == hasColors;
+        // Buffers are kept while the data fits: a mesh rebuilt every frame (a trail) changes its size
+        // often, and only growing past the buffers makes new ones.
+        bool reuse = part.VaoId != 0 && n <= _capacity[submesh] && _partHasColors[submesh] == hasColors &&
+                     (mesh.IsDynamic || n == _capacity[submesh]);
         if (!reuse)
         {
             Unload(ref part);
+            _capacity[submesh] = 0;
             if (n == 0) return;
-            part = new RlMesh(n, n / 3);
+            int capacity = mesh.IsDynamic ? Math.Max(n, 96) * 3 / 2 / 3 * 3 : n;
+            part = new RlMesh(capacity, capacity / 3);
             part.AllocVertices();
             part.AllocNormals();
             part.AllocTexCoords();
             if (hasColors) part.AllocColors();
             _partHasColors[submesh] = hasColors;
+            _capacity[submesh] = capacity;
         }
+
+        part.VertexCount = n;
+        part.TriangleCount = n / 3;
 
         ReadOnlySpan<Vector3> positions = mesh.Vertices;
         ReadOnlySpan<Vector3> normals = mesh.Normals;
@@ -110,9 +121,14 @@ internal sealed class GpuMesh
 
         if (!reuse)
         {
+            // The GPU buffers get the whole capacity; drawing uses only the first n vertices.
+            part.VertexCount = _capacity[submesh];
             Raylib_cs.Raylib.UploadMesh(ref part, mesh.IsDynamic);
+            part.VertexCount = n;
             return;
         }
+
+        if (n == 0) return;
 
         Raylib_cs.Raylib.UpdateMeshBuffer(part, 0, part.Vertices, n * sizeof(Vector3), 0);
         Raylib_cs.Raylib.UpdateMeshBuffer(part, 1, part.TexCoords, n * sizeof(Vector2), 0);
@@ -136,6 +152,7 @@ internal sealed class GpuMesh
         for (int i = 0; i < _parts.Length; i++) Unload(ref _parts[i]);
         _parts = [];
         _partHasColors = [];
+        _capacity = [];
         Version = int.MinValue;
     }
 
