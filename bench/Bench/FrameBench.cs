@@ -7,7 +7,7 @@ using Engine.Scenes;
 
 namespace Bench;
 
-/// <summary>Time and bytes allocated per headless frame: an empty scene, and 1,000 behaviours that update every frame.</summary>
+/// <summary>Time and bytes allocated per headless frame of the standard runtime: an empty scene, and 1,000 behaviours that update every frame.</summary>
 public static class FrameBench
 {
     private sealed class Mover : Behaviour
@@ -56,7 +56,7 @@ public static class FrameBench
     {
         const int warmup = 120;
         const int frames = 4000;
-        using var runtime = new EngineRuntime(new ManualClock());
+        using EngineRuntime runtime = StandardRuntime.Create(new ManualClock());
         runtime.AddSystem(new TouchInput(new IdleSource()));
         runtime.AddSystem(new KeyInput());
         RenderWorld.Of(runtime);

@@ -1,7 +1,7 @@
-using Desktop.Logging;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.RaylibBackend.Hosting;
+using Engine.Storage;
 
 namespace Desktop;
 
@@ -34,17 +34,27 @@ public static class DesktopApp
             return 0;
         }
 
-        AppDirectories directories = AppDirectories.Resolve(options.DataDir);
+        DataPaths directories;
+        try
+        {
+            directories = DataPaths.FromEnvironment(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Bladestop: cannot use the data folder: {e.Message}");
+            Log.RemoveSink(console);
+            return 1;
+        }
+
         FileLogSink? file = null;
         try
         {
-            directories.Create();
-            file = FileLogSink.Open(directories.LogsPath);
-            if (file is not null) Log.AddSink(file);
+            file = new FileLogSink(directories.LogsDirectory);
+            Log.AddSink(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Data folder '{directories.DataPath}' is not writable: {e.Message}");
+            Log.Warning($"Logs folder '{directories.LogsDirectory}' is not writable: {e.Message}");
         }
 
         try
@@ -68,12 +78,12 @@ public static class DesktopApp
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, IGameBootstrap bootstrap, AppDirectories directories)
+    private static int RunHeadless(LaunchOptions options, IGameBootstrap bootstrap, DataPaths directories)
     {
         GameSession session;
         try
         {
-            session = GameSession.Start(options, bootstrap, new Engine.Rendering.Display(), directories: directories);
+            session = GameSession.Start(options, bootstrap, new Engine.Rendering.Display(), dataPaths: directories);
         }
         catch (LaunchOptionsException e)
         {

@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.RaylibBackend.Input;
 using Engine.RaylibBackend.Rendering;
 using Engine.RaylibBackend.Text;
@@ -22,7 +23,7 @@ public sealed class RaylibHost
     private const int WarmFrames = 30;
 
     /// <summary>Opens the window, runs the session and closes; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options, IGameBootstrap bootstrap, AppDirectories? directories = null)
+    public static int Run(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? directories = null)
     {
         RaylibLog.Install();
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
@@ -61,7 +62,7 @@ public sealed class RaylibHost
         }
     }
 
-    private static int RunWindow(LaunchOptions options, IGameBootstrap bootstrap, AppDirectories? directories)
+    private static int RunWindow(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? directories)
     {
         var display = new Display(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         using var text = new TextRenderer();

@@ -1,13 +1,16 @@
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Rendering;
+using Engine.Storage;
 
 namespace Engine.Hosting;
 
 /// <summary>
-/// A runtime set up for a run of the game: display, input systems, render world, launch options, seeded
-/// random numbers and data folders as services, the game's bootstrap applied and its first scene loaded.
+/// A runtime set up for a run of the game: the standard systems (scheduler, tweens), display, input
+/// systems, render world, and as services the launch options, a seeded <see cref="IRandomSource"/> and the
+/// data folder; then the game's bootstrap is applied and its first scene loaded.
 /// Hosts (the window, the headless runner, tests) create one and drive its frames.
 /// </summary>
 public sealed class GameSession : IDisposable
@@ -45,7 +48,7 @@ public sealed class GameSession : IDisposable
     /// <see cref="LaunchOptionsException"/> for a bad script or an unknown scene name.
     /// </summary>
     public static GameSession Start(LaunchOptions options, IGameBootstrap bootstrap, Display display,
-        ITouchSource? touchSource = null, IKeySource? keySource = null, AppDirectories? directories = null,
+        ITouchSource? touchSource = null, IKeySource? keySource = null, DataPaths? dataPaths = null,
         IRealClock? clock = null)
     {
         if (options.InputPath is { } scriptPath)
@@ -73,13 +76,13 @@ public sealed class GameSession : IDisposable
             keySource = source;
         }
 
-        var runtime = new EngineRuntime(clock);
+        EngineRuntime runtime = StandardRuntime.Create(clock);
         try
         {
             runtime.SetService(display);
             runtime.SetService(options);
-            runtime.SetService(new Random(options.Seed ?? Environment.TickCount));
-            if (directories is not null) runtime.SetService(directories);
+            runtime.SetService<IRandomSource>(options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.CreateUnseeded());
+            if (dataPaths is not null) runtime.SetService(dataPaths);
             var touch = new TouchInput(touchSource);
             var keys = new KeyInput(keySource);
             runtime.AddSystem(touch);

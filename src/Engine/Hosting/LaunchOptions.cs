@@ -20,7 +20,7 @@ public sealed class LaunchOptions
     /// <summary>A touch script fed to the touch input (see <see cref="Input.InputScript"/>).</summary>
     public string? InputPath { get; init; }
 
-    /// <summary>Seed for the game's random numbers; null picks one.</summary>
+    /// <summary>Seed of the game's random source (<see cref="Platform.IRandomSource"/>); null picks one.</summary>
     public int? Seed { get; init; }
 
     /// <summary>Opens this registered scene instead of the start scene.</summary>

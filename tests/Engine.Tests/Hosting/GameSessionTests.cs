@@ -48,7 +48,8 @@ public class GameSessionTests
             using (GameSession session = GameSession.Start(options, boot, new Display()))
             {
                 Assert.Equal(6, HeadlessRunner.Run(session));
-                Assert.NotNull(session.Runtime.GetService<Random>());
+                Assert.Equal(3, session.Runtime.GetService<Engine.Platform.IRandomSource>()!.Seed);
+                Assert.NotNull(session.Runtime.GetService<Engine.Tweening.TweenRunner>());
                 Assert.Same(session.World, RenderWorld.Of(session.Runtime));
             }
 
