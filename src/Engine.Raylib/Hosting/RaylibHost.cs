@@ -100,6 +100,7 @@ public sealed class RaylibHost
 
                 Raylib.BeginDrawing();
                 renderer.Render(session.World);
+                renderer.DrawDebugImages(session.World);
                 overlay.Draw(session.World.DebugText);
                 if (session.ShouldStop && options.ScreenshotPath is { } path && !Screenshot.Capture(path))
                 {

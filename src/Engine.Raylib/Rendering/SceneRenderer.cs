@@ -66,6 +66,29 @@ public sealed class SceneRenderer : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Draws what a camera rendered into <paramref name="texture"/> at a screen rectangle (pixels from the
+    /// top-left corner). Render textures are stored upside down, so the source is read with a negative height.
+    /// </summary>
+    public void DrawRenderTexture(EngineRenderTexture texture, Vector2 position, Vector2 size, EngineColor tint)
+    {
+        if (!TryGetTexture(texture, out Texture2D image)) return;
+        var source = new Rectangle(0, 0, image.Width, -image.Height);
+        var dest = new Rectangle(position.X, position.Y, size.X, size.Y);
+        Raylib.DrawTexturePro(image, source, dest, Vector2.Zero, 0f, ColorConvert.ToRaylib(tint));
+    }
+
+    /// <summary>Draws the frame's queued <see cref="DebugImages"/>.</summary>
+    public void DrawDebugImages(RenderWorld world)
+    {
+        DebugImages images = world.DebugImages;
+        for (int i = 0; i < images.Count; i++)
+        {
+            DebugImages.Entry e = images[i];
+            DrawRenderTexture(e.Texture, e.Position, e.Size, EngineColor.White);
+        }
+    }
+
     private void RenderCamera(RenderWorld world, Camera camera)
     {
         EngineRenderTexture? target = camera.TargetTexture;

@@ -38,6 +38,9 @@ public sealed class RenderWorld : IRuntimeSystem
     /// <summary>Text drawn over this frame; emptied when the next frame starts.</summary>
     public DebugText DebugText { get; } = new();
 
+    /// <summary>Render textures shown over this frame; emptied when the next frame starts.</summary>
+    public DebugImages DebugImages { get; } = new();
+
     /// <summary>Light that reaches every surface regardless of direction.</summary>
     public Color AmbientColor { get; set; } = new(0.38f, 0.4f, 0.46f);
 
@@ -123,7 +126,11 @@ public sealed class RenderWorld : IRuntimeSystem
         renderer.WorldSlot = -1;
     }
 
-    void IRuntimeSystem.OnFrameStart(EngineRuntime runtime) => DebugText.Clear();
+    void IRuntimeSystem.OnFrameStart(EngineRuntime runtime)
+    {
+        DebugText.Clear();
+        DebugImages.Clear();
+    }
 
     void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime) => UpdateVisibility();
 

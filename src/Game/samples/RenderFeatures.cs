@@ -73,7 +73,7 @@ public static class RenderFeatures
 
         Shape("Released", MeshPrimitives.Sphere(0.3f), Lit(Color.Black), new Vector3(0f, 1.8f, -1f)).AddComponent<MeshReleaser>();
 
-        new GameObject("Caption").AddComponent<FeatureCaption>();
+        new GameObject("Caption").AddComponent<FeatureCaption>().Preview = rtCamera;
     }
 
     private static Material Lit(Color color) => new(ShaderNames.Lit) { Color = color };

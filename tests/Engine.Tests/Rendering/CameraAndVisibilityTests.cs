@@ -131,13 +131,18 @@ public class CameraAndVisibilityTests
     }
 
     [Fact]
-    public void DebugTextLastsOneFrame()
+    public void DebugTextAndImagesLastOneFrame()
     {
         using var rt = new EngineRuntime();
         DebugText text = RenderWorld.Of(rt).DebugText;
         text.Print("hello", Vector2.Zero, 20, Engine.Mathematics.Color.White);
+        text.Print("world", Vector2.One, 20, Engine.Mathematics.Color.White);
         Assert.Equal("hello", text.TextOf(text[0]).ToString());
+        Assert.Equal("world", text.TextOf(text[1]).ToString());
+        DebugImages images = RenderWorld.Of(rt).DebugImages;
+        images.Draw(new RenderTexture(8, 8), Vector2.Zero, new Vector2(8, 8));
         rt.RunFrame(1f / 60f);
         Assert.Equal(0, text.Count);
+        Assert.Equal(0, images.Count);
     }
 }
