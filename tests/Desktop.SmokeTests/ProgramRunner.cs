@@ -34,7 +34,18 @@ internal static class ProgramRunner
         return null;
     }
 
-    public static Result Run(bool underXvfb, string dataDir, params string[] args) => Run(underXvfb, dataDir, keepDisplay: true, null, args);
+    public static Result Run(bool underXvfb, string dataDir, params string[] args)
+    {
+        Result result = Run(underXvfb, dataDir, keepDisplay: true, null, args);
+        // Virtual displays started at the same moment by other processes can collide on a display number;
+        // that is the machine's race, not the program's, so such a run is tried again.
+        for (int attempt = 1; underXvfb && attempt < 3 && result.Output.Contains("Failed to open display", StringComparison.Ordinal); attempt++)
+        {
+            result = Run(underXvfb, dataDir, keepDisplay: true, null, args);
+        }
+
+        return result;
+    }
 
     /// <summary>Runs the program directly with WAYLAND_DISPLAY removed and DISPLAY set to <paramref name="display"/> (null: removed).</summary>
     public static Result RunWithDisplay(string? display, string dataDir, params string[] args) => Run(false, dataDir, keepDisplay: false, display, args);
@@ -50,7 +61,9 @@ internal static class ProgramRunner
         if (underXvfb)
         {
             start.FileName = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed.");
-            foreach (string a in (string[])["-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramPath]) start.ArgumentList.Add(a);
+            // Start the search for a free display number at a random place to make collisions unlikely.
+            string first = Random.Shared.Next(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (string a in (string[])["-a", "-n", first, "-s", "-screen 0 1280x1024x24", "dotnet", ProgramPath]) start.ArgumentList.Add(a);
         }
         else
         {
