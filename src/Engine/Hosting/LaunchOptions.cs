@@ -35,7 +35,8 @@ public sealed class LaunchOptions
           --data-dir DIR     keep saves and logs in DIR (default $XDG_DATA_HOME/bladestop or ~/.local/share/bladestop)
           --frames N         quit cleanly after N frames
           --screenshot PATH  write a PNG of the last frame before quitting (needs a window)
-          --headless         no window: fixed 1/60 s frames as fast as possible, no drawing or sound
+          --headless         no window: fixed 1/60 s frames as fast as possible, no drawing or sound;
+                             without --frames it runs until the game quits
           --input FILE       play a touch script (lines of 'FRAME down|move|up X Y [FINGER]', 'FRAME cancel [FINGER]', 'FRAME key NAME')
           --seed N           seed the game's random numbers
           --scene NAME       open scene NAME instead of the start scene

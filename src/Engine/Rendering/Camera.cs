@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scenes;
 
@@ -14,6 +15,9 @@ public sealed class Camera : Behaviour
     public const string MainCameraTag = "MainCamera";
 
     private float _fieldOfView = 60f;
+
+    /// <summary>The main camera of the current runtime (<see cref="RenderWorld.MainCamera"/>), or null.</summary>
+    public static Camera? Main => EngineRuntime.Current is { } runtime ? RenderWorld.Of(runtime).MainCamera : null;
 
     /// <summary>Vertical field of view in degrees, in (0, 179].</summary>
     public float FieldOfView

@@ -116,6 +116,7 @@ public class CameraAndVisibilityTests
         RenderWorld world = RenderWorld.Of(rt);
         Assert.Equal([ui, main], world.CamerasByDepth());
         Assert.Same(main, world.MainCamera);
+        Assert.Same(main, Camera.Main);
         Assert.Same(light, Assert.Single(world.Lights));
         Assert.Equal(2, world.Renderers.Count);
 
