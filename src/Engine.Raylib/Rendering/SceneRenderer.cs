@@ -20,7 +20,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader _shader;
     private readonly List<GpuMesh> _uploaded = new();
     private readonly List<GpuRenderTexture> _targets = new();
-    private readonly List<(Renderer Renderer, GpuMesh Mesh, int Submesh, EngineMaterial Material)> _transparent = new();
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _blended = new DrawItem[64];
     private readonly Vector3[] _dirDir = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] _dirColor = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] _pointPos = new Vector3[ShaderSources.MaxPointLights];
@@ -125,7 +126,8 @@ public sealed class SceneRenderer : IDisposable
         SetFrameUniforms(world, camera);
 
         Frustum frustum = camera.Frustum;
-        _transparent.Clear();
+        Vector3 eye = camera.Transform.Position;
+        int opaque = 0, blended = 0, order = 0;
         IReadOnlyList<Renderer> renderers = world.Renderers;
         for (int r = 0; r < renderers.Count; r++)
         {
@@ -133,7 +135,8 @@ public sealed class SceneRenderer : IDisposable
             if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
             EngineMesh? mesh = renderer.RenderMesh;
             if (mesh is null || mesh.IsReleased || mesh.VertexCount == 0) continue;
-            if (!frustum.Intersects(renderer.WorldBounds)) continue;
+            Bounds bounds = renderer.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
             GpuMesh gpu = GpuOf(mesh);
             gpu.Sync(mesh);
             if (gpu.Broken) continue;
@@ -143,31 +146,47 @@ public sealed class SceneRenderer : IDisposable
             {
                 EngineMaterial? material = materials[s];
                 if (material is null || gpu.Part(s).VertexCount == 0) continue;
-                if (IsTransparent(material, renderer))
+                var item = new DrawItem
                 {
-                    _transparent.Add((renderer, gpu, s, material));
-                    continue;
-                }
-
-                Draw(world, renderer, gpu, s, material);
+                    Renderer = renderer,
+                    Mesh = gpu,
+                    Submesh = s,
+                    Material = material,
+                    Queue = material.RenderQueue,
+                    Distance = Vector3.DistanceSquared(bounds.Center, eye),
+                    Order = order++,
+                };
+                if (IsTransparent(material, renderer)) Append(ref _blended, ref blended, item);
+                else Append(ref _opaque, ref opaque, item);
             }
         }
 
-        if (_transparent.Count > 0)
+        Span<DrawItem> solid = _opaque.AsSpan(0, opaque);
+        DrawItem.Sort(solid, default(DrawItem.OpaqueOrder));
+        foreach (ref readonly DrawItem item in solid) Draw(world, item.Renderer, item.Mesh, item.Submesh, item.Material);
+
+        if (blended > 0)
         {
+            Span<DrawItem> glass = _blended.AsSpan(0, blended);
+            DrawItem.Sort(glass, default(DrawItem.BlendedOrder));
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginBlendMode(BlendMode.Alpha);
-            foreach ((Renderer renderer, GpuMesh gpu, int s, EngineMaterial material) in _transparent)
-            {
-                Draw(world, renderer, gpu, s, material);
-            }
-
+            foreach (ref readonly DrawItem item in glass) Draw(world, item.Renderer, item.Mesh, item.Submesh, item.Material);
             Raylib.EndBlendMode();
-            _transparent.Clear();
         }
+
+        // Drop the references so released renderers and materials can be collected.
+        Array.Clear(_opaque, 0, opaque);
+        Array.Clear(_blended, 0, blended);
 
         Raylib.EndMode3D();
         if (gpuTarget is not null) Raylib.EndTextureMode();
+    }
+
+    private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count++] = item;
     }
 
     private static bool IsTransparent(EngineMaterial material, Renderer renderer)
