@@ -22,8 +22,12 @@ public sealed class RaylibHost
 
     private const int WarmFrames = 30;
 
-    /// <summary>Opens the window, runs the session and closes; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? directories = null)
+    /// <summary>
+    /// Opens the window, runs the session and closes; returns the process exit code. <paramref name="layers"/>
+    /// make the layers drawn over the scene (the interface), once the window and session exist.
+    /// </summary>
+    public static int Run(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? directories = null,
+        IReadOnlyList<Func<RaylibDrawContext, IRaylibDrawLayer>>? layers = null)
     {
         RaylibLog.Install();
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
@@ -54,7 +58,7 @@ public sealed class RaylibHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(270, 480);
             Raylib.SetTargetFPS(60);
-            return RunWindow(options, bootstrap, directories);
+            return RunWindow(options, bootstrap, directories, layers ?? []);
         }
         finally
         {
@@ -62,7 +66,8 @@ public sealed class RaylibHost
         }
     }
 
-    private static int RunWindow(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? directories)
+    private static int RunWindow(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? directories,
+        IReadOnlyList<Func<RaylibDrawContext, IRaylibDrawLayer>> layerFactories)
     {
         var display = new Display(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         using var text = new TextRenderer();
@@ -78,52 +83,82 @@ public sealed class RaylibHost
             return 2;
         }
 
+        var context = new RaylibDrawContext(session, text, renderer);
+        var layers = new List<IRaylibDrawLayer>();
         using (session)
         {
-            var overlay = new DebugTextOverlay(text);
-            var windowEvents = new WindowEvents(session.Runtime, session.Touch);
-            int frame = 0;
-            long allocatedAtWarm = 0;
-            while (!session.ShouldStop)
+            try
             {
-                // Meshes, fonts and pools settle in the first frames; count allocations after that.
-                if (frame == WarmFrames) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
-                if (Raylib.WindowShouldClose()) break;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(display);
-                display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                foreach (Func<RaylibDrawContext, IRaylibDrawLayer> make in layerFactories) layers.Add(make(context));
+                return RunFrames(options, session, context, layers, display);
+            }
+            finally
+            {
+                foreach (IRaylibDrawLayer layer in layers) layer.Dispose();
+            }
+        }
+    }
 
-                windowEvents.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+    private static int RunFrames(LaunchOptions options, GameSession session, RaylibDrawContext context,
+        List<IRaylibDrawLayer> layers, Display display)
+    {
+        SceneRenderer renderer = context.Scene;
+        var overlay = new DebugTextOverlay(context.Text);
+        var windowEvents = new WindowEvents(session.Runtime, session.Touch);
+        int frame = 0;
+        long allocatedAtWarm = 0;
+        while (!session.ShouldStop)
+        {
+            // Meshes, fonts and pools settle in the first frames; count allocations after that.
+            if (frame == WarmFrames) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
+            if (Raylib.WindowShouldClose()) break;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(display);
+            display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-                float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
-                session.RunFrame(dt);
-                frame++;
+            windowEvents.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
-                Raylib.BeginDrawing();
-                renderer.Render(session.World);
-                renderer.DrawDebugImages(session.World);
-                overlay.Draw(session.World.DebugText);
-                if (session.ShouldStop && options.ScreenshotPath is { } path && !Screenshot.Capture(path))
-                {
-                    Raylib.EndDrawing();
-                    return 1;
-                }
+            float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+            session.RunFrame(dt);
+            frame++;
 
+            Raylib.BeginDrawing();
+            renderer.Render(session.World);
+            renderer.DrawDebugImages(session.World);
+            for (int i = 0; i < layers.Count; i++) DrawLayer(layers[i], context);
+            overlay.Draw(session.World.DebugText);
+            if (session.ShouldStop && options.ScreenshotPath is { } path && !Screenshot.Capture(path))
+            {
                 Raylib.EndDrawing();
+                return 1;
             }
 
-            if (frame > WarmFrames)
-            {
-                double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)(frame - WarmFrames);
-                Log.Info($"Ran {frame} frames; {perFrame:F0} bytes allocated per frame after the first {WarmFrames}.");
-            }
+            Raylib.EndDrawing();
+        }
 
-            if (options.ScreenshotPath is { } lastPath && !session.ShouldStop)
-            {
-                Log.Warning($"The window closed before the last frame; no screenshot written to {lastPath}.");
-            }
+        if (frame > WarmFrames)
+        {
+            double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)(frame - WarmFrames);
+            Log.Info($"Ran {frame} frames; {perFrame:F0} bytes allocated per frame after the first {WarmFrames}.");
+        }
+
+        if (options.ScreenshotPath is { } lastPath && !session.ShouldStop)
+        {
+            Log.Warning($"The window closed before the last frame; no screenshot written to {lastPath}.");
         }
 
         return 0;
+    }
+
+    private static void DrawLayer(IRaylibDrawLayer layer, RaylibDrawContext context)
+    {
+        try
+        {
+            layer.Draw(context);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{layer.GetType().Name}.Draw");
+        }
     }
 
     private static void ToggleFullscreen(Display display)
