@@ -1,5 +1,8 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
+using Engine.Particles;
+using Engine.RaylibBackend.Particles;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Engine.Mathematics.Color;
@@ -28,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly float[] _pointRange = new float[ShaderSources.MaxPointLights];
     private int _frame;
+    private ParticleRaylibRenderer? _particles;
 
     public SceneRenderer()
     {
@@ -171,9 +175,14 @@ public sealed class SceneRenderer : IDisposable
             DrawItem.Sort(glass, default(DrawItem.BlendedOrder));
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginBlendMode(BlendMode.Alpha);
+            // Blended surfaces test depth but do not write it, so they never hide what lies behind them.
+            Rlgl.DisableDepthMask();
             foreach (ref readonly DrawItem item in glass) Draw(world, item.Renderer, item.Mesh, item.Submesh, item.Material);
+            Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
+
+        DrawParticles(camera);
 
         // Drop the references so released renderers and materials can be collected.
         Array.Clear(_opaque, 0, opaque);
@@ -181,6 +190,24 @@ public sealed class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
         if (gpuTarget is not null) Raylib.EndTextureMode();
+    }
+
+    private void DrawParticles(Camera camera)
+    {
+        EngineRuntime runtime = camera.GameObject.Runtime;
+        if (runtime.GetService<ParticleSystemRegistry>() is not { Systems.Count: > 0 }) return;
+        _particles ??= new ParticleRaylibRenderer();
+        Vector3 eye = camera.Transform.Position;
+        // raylib's look-at is right-handed: looking from the eye towards eye - forward makes its "right"
+        // the engine camera's right, so billboards face the camera the right way round.
+        var view = new Camera3D(eye, eye - camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
+        Rlgl.DrawRenderBatchActive();
+        _particles.Draw(runtime, view, Matrix4x4.Identity, camera.CullingMask);
+        // The sprites are batched and only reach the GPU at the flush: keep depth writes off until then,
+        // or their transparent corners would hide the particles behind them.
+        Rlgl.DisableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
@@ -322,6 +349,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (GpuRenderTexture gpu in _targets) gpu.Unload();
         _uploaded.Clear();
         _targets.Clear();
+        _particles?.Dispose();
         _shader.Dispose();
     }
 }

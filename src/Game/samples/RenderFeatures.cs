@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -8,7 +9,7 @@ namespace Game.Samples;
 /// <summary>
 /// Every drawing feature at once, for checking the backend by eye: dissolve, grey-out through a property
 /// block, a two-sided quad, unlit and transparent materials, a point light, fog, a mesh rebuilt every
-/// frame, a two-material mesh, a released mesh and a camera drawing into a render texture.
+/// frame, a two-material mesh, a released mesh, particles and a camera drawing into a render texture.
 /// </summary>
 public static class RenderFeatures
 {
@@ -72,6 +73,12 @@ public static class RenderFeatures
         ribbon.Transform.Position = new Vector3(0f, 2.2f, 0.5f);
 
         Shape("Released", MeshPrimitives.Sphere(0.3f), Lit(Color.Black), new Vector3(0f, 1.8f, -1f)).AddComponent<MeshReleaser>();
+
+        var sparks = new GameObject("Sparks");
+        ParticleSystem explosion = ParticlePresets.Explosion(sparks.AddComponent<ParticleSystem>());
+        explosion.Looping = true;
+        explosion.PlayOnAwake = true;
+        sparks.Transform.Position = new Vector3(-0.2f, 1.6f, 2.5f);
 
         new GameObject("Caption").AddComponent<FeatureCaption>().Preview = rtCamera;
     }
