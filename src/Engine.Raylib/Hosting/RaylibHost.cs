@@ -1,7 +1,9 @@
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.RaylibBackend.Audio;
 using Engine.RaylibBackend.Input;
 using Engine.RaylibBackend.Rendering;
 using Engine.RaylibBackend.Text;
@@ -10,7 +12,7 @@ using Raylib_cs;
 namespace Engine.RaylibBackend.Hosting;
 
 /// <summary>
-/// Runs the game in a resizable portrait window: input, the runtime's frame, drawing. Focus changes and
+/// Runs the game in a resizable portrait window with sound: input, the runtime's frame, drawing. Focus changes and
 /// minimising reach the focus and pause callbacks, closing the window quits, F11 toggles fullscreen and
 /// Esc is left to the game as its back key.
 /// </summary>
@@ -75,7 +77,8 @@ public sealed class RaylibHost
         GameSession session;
         try
         {
-            session = GameSession.Start(options, bootstrap, display, new RaylibTouchSource(), new RaylibKeySource(), directories);
+            session = GameSession.Start(options, bootstrap, display, new RaylibTouchSource(), new RaylibKeySource(), directories,
+                hostSetup: static runtime => AudioEngine.Install(runtime, RaylibAudioBackend.TryCreate()));
         }
         catch (LaunchOptionsException e)
         {

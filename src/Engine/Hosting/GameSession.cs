@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Input;
@@ -44,12 +45,14 @@ public sealed class GameSession : IDisposable
     public bool ShouldStop => Runtime.QuitRequested || (Options.Frames is { } n && FrameCount >= n);
 
     /// <summary>
-    /// Builds the session: a script given by --input replaces the host's touch and key sources. Throws
-    /// <see cref="LaunchOptionsException"/> for a bad script or an unknown scene name.
+    /// Builds the session: a script given by --input replaces the host's touch and key sources;
+    /// <paramref name="hostSetup"/> installs the host's own services (its audio backend) before the game's
+    /// bootstrap runs, and audio left uninstalled is silent. Throws <see cref="LaunchOptionsException"/>
+    /// for a bad script or an unknown scene name.
     /// </summary>
     public static GameSession Start(LaunchOptions options, IGameBootstrap bootstrap, Display display,
         ITouchSource? touchSource = null, IKeySource? keySource = null, DataPaths? dataPaths = null,
-        IRealClock? clock = null)
+        IRealClock? clock = null, Action<EngineRuntime>? hostSetup = null)
     {
         if (options.InputPath is { } scriptPath)
         {
@@ -89,6 +92,8 @@ public sealed class GameSession : IDisposable
             runtime.AddSystem(keys);
             RenderWorld world = RenderWorld.Of(runtime);
             world.Display = display;
+            hostSetup?.Invoke(runtime);
+            AudioEngine.Of(runtime);
 
             bootstrap.Configure(runtime, options);
             string scene = options.SceneName ?? bootstrap.StartScene;

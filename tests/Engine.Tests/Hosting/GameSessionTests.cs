@@ -50,6 +50,7 @@ public class GameSessionTests
                 Assert.Equal(6, HeadlessRunner.Run(session));
                 Assert.Equal(3, session.Runtime.GetService<Engine.Platform.IRandomSource>()!.Seed);
                 Assert.NotNull(session.Runtime.GetService<Engine.Tweening.TweenRunner>());
+                Assert.Equal("silent", session.Runtime.GetService<Engine.Audio.AudioEngine>()!.Backend.Name);
                 Assert.Same(session.World, RenderWorld.Of(session.Runtime));
             }
 
