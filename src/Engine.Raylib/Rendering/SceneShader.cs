@@ -72,9 +72,6 @@ internal sealed class SceneShader : IDisposable
         if (loc >= 0 && count > 0) Raylib.SetShaderValueV(Shader, loc, values, ShaderUniformDataType.Float, count);
     }
 
-    public void Dispose()
-    {
-        // The material's shader is ours; unload it once, then free the material's maps only.
-        Raylib.UnloadShader(Shader);
-    }
+    /// <summary>Frees the material, which takes its shader with it.</summary>
+    public void Dispose() => Raylib.UnloadMaterial(Material);
 }

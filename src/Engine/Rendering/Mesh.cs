@@ -138,6 +138,12 @@ public sealed class Mesh
         Touch();
     }
 
+    /// <summary>The same as <see cref="SetIndices"/>: sets one submesh's triangles.</summary>
+    public void SetTriangles(ReadOnlySpan<int> triangles, int submesh = 0) => SetIndices(triangles, submesh);
+
+    /// <summary>The same as <see cref="GetIndices"/>.</summary>
+    public ReadOnlySpan<int> GetTriangles(int submesh = 0) => GetIndices(submesh);
+
     /// <summary>Empties the mesh (one empty submesh), keeping its buffers for reuse.</summary>
     public void Clear()
     {
