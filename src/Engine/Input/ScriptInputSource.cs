@@ -1,15 +1,12 @@
-using System.Numerics;
-
 namespace Engine.Input;
 
 /// <summary>Plays an <see cref="InputScript"/> into the touch and key input, frame by frame.</summary>
 public sealed class ScriptInputSource : ITouchSource, IKeySource
 {
     private readonly InputScript _script;
-    private readonly List<Finger> _fingers = new();
-    private readonly HashSet<Key> _keysThisFrame = new();
+    private readonly ManualTouchSource _fingers = new();
+    private readonly ManualKeySource _keys = new();
     private int _next;
-    private int _keyFrame = -1;
 
     public ScriptInputSource(InputScript script) => _script = script;
 
@@ -18,31 +15,14 @@ public sealed class ScriptInputSource : ITouchSource, IKeySource
 
     public int ReadPoints(int frame, Span<TouchPoint> points)
     {
-        // Fingers reported lifted or canceled on an earlier frame are gone now.
-        _fingers.RemoveAll(static f => f.Reported);
         Advance(frame);
-        int n = 0;
-        for (int i = 0; i < _fingers.Count; i++)
-        {
-            Finger f = _fingers[i];
-            if (f.Lifted || f.Canceled)
-            {
-                f.Reported = true;
-                _fingers[i] = f;
-            }
-
-            // A canceled finger is simply not listed: the touch input reports it canceled.
-            if (f.Canceled || n >= points.Length) continue;
-            points[n++] = new TouchPoint(f.Id, f.Position, !f.Lifted);
-        }
-
-        return n;
+        return _fingers.ReadPoints(frame, points);
     }
 
     public bool IsDown(Key key, int frame)
     {
         Advance(frame);
-        return _keyFrame == frame && _keysThisFrame.Contains(key);
+        return _keys.IsDown(key, frame);
     }
 
     private void Advance(int frame)
@@ -54,46 +34,21 @@ public sealed class ScriptInputSource : ITouchSource, IKeySource
             switch (e.Action)
             {
                 case InputScriptAction.Down:
-                    _fingers.Add(new Finger { Id = e.FingerId, Position = e.Position });
+                    _fingers.Down(e.Position, e.FingerId);
                     break;
                 case InputScriptAction.Move:
-                    Update(e.FingerId, e.Position, lift: false, cancel: false);
+                    _fingers.Move(e.Position, e.FingerId);
                     break;
                 case InputScriptAction.Up:
-                    Update(e.FingerId, e.Position, lift: true, cancel: false);
+                    _fingers.Up(e.Position, e.FingerId);
                     break;
                 case InputScriptAction.Cancel:
-                    Update(e.FingerId, null, lift: false, cancel: true);
+                    _fingers.Cancel(e.FingerId);
                     break;
                 case InputScriptAction.Key:
-                    if (_keyFrame != frame) _keysThisFrame.Clear();
-                    _keyFrame = frame;
-                    _keysThisFrame.Add(e.Key);
+                    _keys.Tap(e.Key, frame);
                     break;
             }
         }
-    }
-
-    private void Update(int id, Vector2? position, bool lift, bool cancel)
-    {
-        for (int i = 0; i < _fingers.Count; i++)
-        {
-            Finger f = _fingers[i];
-            if (f.Id != id || f.Lifted || f.Canceled) continue;
-            if (position is { } p) f.Position = p;
-            f.Lifted |= lift;
-            f.Canceled |= cancel;
-            _fingers[i] = f;
-            return;
-        }
-    }
-
-    private struct Finger
-    {
-        public int Id;
-        public Vector2 Position;
-        public bool Lifted;
-        public bool Canceled;
-        public bool Reported;
     }
 }
