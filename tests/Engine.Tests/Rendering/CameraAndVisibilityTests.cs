@@ -85,6 +85,32 @@ public class CameraAndVisibilityTests
         Assert.Equal(2, events);
     }
 
+    /// <summary>A renderer that builds its geometry in world space, as a trail does.</summary>
+    private sealed class WorldSpaceRenderer : Renderer
+    {
+        public Mesh Geometry = MeshPrimitives.Box();
+
+        public override Mesh? RenderMesh => Geometry;
+
+        public override Matrix4x4 RenderMatrix => Matrix4x4.Identity;
+    }
+
+    [Fact]
+    public void RenderersThatBuildWorldSpaceGeometryAreCulledByTheirMeshNotTheirObject()
+    {
+        using var rt = new EngineRuntime();
+        MakeCamera(rt, Vector3.Zero);
+        var go = new GameObject("trail");
+        go.Transform.Position = new Vector3(0, 0, -50); // the object is behind the camera...
+        WorldSpaceRenderer trail = go.AddComponent<WorldSpaceRenderer>();
+        Mesh m = trail.Geometry;
+        m.SetVertices([new Vector3(0, 0, 5), new Vector3(0, 1, 5), new Vector3(1, 0, 5)]); // ...its geometry in front
+        m.SetIndices([0, 1, 2]);
+        rt.RunFrame(1f / 60f);
+        Assert.True(trail.IsVisible);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 5f), trail.WorldBounds.Center);
+    }
+
     [Fact]
     public void CullingMaskAndDisabledCamerasHideRenderers()
     {
