@@ -32,6 +32,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly float[] _pointRange = new float[ShaderSources.MaxPointLights];
     private int _frame;
     private ParticleRaylibRenderer? _particles;
+    private float _globalGray;
+
+    /// <summary>Global keyword that turns on the scene-wide grey-out.</summary>
+    public const string GrayscaleKeyword = "GRAYSCALE";
+
+    private static readonly int GlobalGrayscaleProgress = ShaderProperty.ToId("_GlobalGrayscaleProgress");
 
     public SceneRenderer()
     {
@@ -145,10 +151,12 @@ public sealed class SceneRenderer : IDisposable
             gpu.Sync(mesh);
             if (gpu.Broken) continue;
             EngineMaterial?[] materials = renderer.SharedMaterials;
-            int parts = Math.Min(gpu.PartCount, materials.Length);
-            for (int s = 0; s < parts; s++)
+            if (gpu.PartCount == 0) continue;
+            // Material i draws submesh i; materials past the last submesh draw the last one again (extra passes).
+            for (int m = 0; m < materials.Length; m++)
             {
-                EngineMaterial? material = materials[s];
+                EngineMaterial? material = materials[m];
+                int s = Math.Min(m, gpu.PartCount - 1);
                 if (material is null || gpu.Part(s).VertexCount == 0) continue;
                 var item = new DrawItem
                 {
@@ -226,6 +234,11 @@ public sealed class SceneRenderer : IDisposable
 
     private void SetFrameUniforms(RenderWorld world, Camera camera)
     {
+        // The global grey-out: with the "GRAYSCALE" keyword on, "_GlobalGrayscaleProgress" 1 is full colour and 0 all grey.
+        ShaderGlobals globals = world.Globals;
+        _globalGray = globals.IsKeywordEnabled(GrayscaleKeyword) && globals.TryGetFloat(GlobalGrayscaleProgress, out float progress)
+            ? Math.Clamp(1f - progress, 0f, 1f)
+            : 0f;
         SceneShader sh = _shader;
         var ambient = new Vector3(world.AmbientColor.R, world.AmbientColor.G, world.AmbientColor.B);
         int dirs = 0, points = 0;
@@ -275,7 +288,7 @@ public sealed class SceneRenderer : IDisposable
         sh.Set(sh.TwoSided, twoSided ? 1 : 0);
         sh.Set(sh.Unlit, unlit ? 1 : 0);
         sh.Set(sh.Cutoff, FloatOf(ShaderProperty.CutoffValue, material, block, globals));
-        sh.Set(sh.Gray, FloatOf(ShaderProperty.GrayscaleProgress, material, block, globals));
+        sh.Set(sh.Gray, MathF.Max(FloatOf(ShaderProperty.GrayscaleProgress, material, block, globals), _globalGray));
         if (twoSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(gpu.Part(submesh), sh.Material, Matrix4x4.Transpose(renderer.RenderMatrix));
         if (twoSided) Rlgl.EnableBackfaceCulling();
