@@ -1,0 +1,11 @@
+using Engine.Scenes;
+namespace Engine.UI;
+
+/// <summary>Shows a whole texture (for instance a render target of a 3D preview) in the element's rectangle.</summary>
+public sealed class RawImage : Graphic
+{
+    public ITexture? Texture { get; set; }
+
+    /// <summary>The part of the texture shown, in texture fractions (0..1).</summary>
+    public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
+}
