@@ -32,6 +32,9 @@ public sealed class UiSystem : IRuntimeSystem
     /// <summary>The part of the screen free of notches and system bars, in pixels (the whole screen unless set).</summary>
     public Rect SafeArea => _safeArea ?? new Rect(0f, 0f, ScreenWidth, ScreenHeight);
 
+    /// <summary>Measures label text; the renderer replaces the approximate default with its font.</summary>
+    public Text.ITextMeasurer TextMeasurer { get; set; } = Text.ApproximateTextMeasurer.Instance;
+
     /// <summary>Enabled canvases, lowest sort order first (the drawing order).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

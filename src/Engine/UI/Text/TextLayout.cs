@@ -1,0 +1,171 @@
+using Engine.Mathematics;
+
+namespace Engine.UI.Text;
+
+/// <summary>
+/// Lays styled runs into lines inside a rectangle: word wrap at spaces (a word longer than the width
+/// overflows), explicit breaks, per-line horizontal alignment and vertical alignment of the block.
+/// The lists are reused between layouts, so a steady label allocates nothing.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<PlacedText> _pieces = new();
+    private readonly List<Line> _lines = new();
+
+    /// <summary>The laid-out pieces in reading order.</summary>
+    public IReadOnlyList<PlacedText> Pieces => _pieces;
+
+    /// <summary>The width of the widest line.</summary>
+    public float Width { get; private set; }
+
+    /// <summary>The height of all lines.</summary>
+    public float Height { get; private set; }
+
+    public int LineCount => _lines.Count;
+
+    /// <summary>Lays <paramref name="runs"/> of <paramref name="text"/> into <paramref name="rect"/> (local space, y up).</summary>
+    public void Build(string text, IReadOnlyList<TextRun> runs, Rect rect, float fontSize, Color color, TextAnchor anchor,
+        bool wrap, float lineSpacing, bool bold, ITextMeasurer measurer)
+    {
+        _pieces.Clear();
+        _lines.Clear();
+        Width = 0f;
+        Height = 0f;
+        float maxWidth = wrap ? rect.Width : float.PositiveInfinity;
+        float x = 0f;
+        int lineFirst = 0;
+        float lineSize = 0f;
+
+        for (int r = 0; r < runs.Count; r++)
+        {
+            TextRun run = runs[r];
+            if (run.IsLineBreak)
+            {
+                EndLine(ref x, ref lineFirst, ref lineSize, fontSize);
+                continue;
+            }
+
+            float size = run.Size > 0f ? run.Size : fontSize;
+            Color c = run.Color is { } rc ? new Color(rc.R, rc.G, rc.B, rc.A * color.A) : color;
+            bool b = bold || run.Bold;
+            int end = run.Start + run.Length;
+            int i = run.Start;
+            while (i < end)
+            {
+                // A word is its letters plus the spaces after it.
+                int wordEnd = i;
+                while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
+                while (wordEnd < end && text[wordEnd] == ' ') wordEnd++;
+                ReadOnlySpan<char> word = text.AsSpan(i, wordEnd - i);
+                float w = measurer.MeasureWidth(word, size, b);
+                float wTrimmed = measurer.MeasureWidth(word.TrimEnd(' '), size, b);
+                if (x > 0f && x + wTrimmed > maxWidth + 0.01f)
+                {
+                    EndLine(ref x, ref lineFirst, ref lineSize, fontSize);
+                    if (word.TrimEnd(' ').Length == 0)
+                    {
+                        i = wordEnd;
+                        continue;
+                    }
+                }
+
+                AddPiece(i, wordEnd - i, x, w, size, c, b, run.Italic, run.Link);
+                x += w;
+                lineSize = MathF.Max(lineSize, size);
+                i = wordEnd;
+            }
+        }
+
+        EndLine(ref x, ref lineFirst, ref lineSize, fontSize);
+        Align(text, rect, anchor, lineSpacing, measurer);
+    }
+
+    /// <summary>The link id of the piece at <paramref name="local"/> (label local space), or null.</summary>
+    public string? FindLinkAt(System.Numerics.Vector2 local)
+    {
+        for (int i = 0; i < _pieces.Count; i++)
+        {
+            PlacedText p = _pieces[i];
+            if (p.Link is null) continue;
+            if (local.X >= p.X && local.X <= p.X + p.Width && local.Y <= p.Top && local.Y >= p.Top - p.Size) return p.Link;
+        }
+
+        return null;
+    }
+
+    private void AddPiece(int start, int length, float x, float width, float size, Color color, bool bold, bool italic, string? link)
+    {
+        // Neighbouring words of the same style on a line become one piece: fewer draw calls.
+        if (_pieces.Count > 0)
+        {
+            PlacedText last = _pieces[^1];
+            if (_pieces.Count > LineStart() && last.Start + last.Length == start && last.Size == size && last.Color == color &&
+                last.Bold == bold && last.Italic == italic && ReferenceEquals(last.Link, link))
+            {
+                _pieces[^1] = last with { Length = last.Length + length, Width = last.Width + width };
+                return;
+            }
+        }
+
+        _pieces.Add(new PlacedText(start, length, x, 0f, width, size, color, bold, italic, link));
+    }
+
+    private int LineStart() => _lines.Count > 0 ? _lines[^1].PieceEnd : 0;
+
+    private void EndLine(ref float x, ref int lineFirst, ref float lineSize, float fontSize)
+    {
+        _lines.Add(new Line(lineFirst, _pieces.Count, lineSize > 0f ? lineSize : fontSize));
+        lineFirst = _pieces.Count;
+        x = 0f;
+        lineSize = 0f;
+    }
+
+    private void Align(string text, Rect rect, TextAnchor anchor, float lineSpacing, ITextMeasurer measurer)
+    {
+        float total = 0f;
+        for (int l = 0; l < _lines.Count; l++) total += measurer.LineHeight(_lines[l].Size) * lineSpacing;
+        Height = total;
+        int column = (int)anchor % 3;
+        int row = (int)anchor / 3;
+        float top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Y + rect.Height * 0.5f + total * 0.5f,
+            _ => rect.Y + total,
+        };
+
+        for (int l = 0; l < _lines.Count; l++)
+        {
+            Line line = _lines[l];
+            float lineHeight = measurer.LineHeight(line.Size) * lineSpacing;
+            float width = 0f;
+            if (line.PieceEnd > line.PieceStart)
+            {
+                PlacedText last = _pieces[line.PieceEnd - 1];
+                // Trailing spaces do not count for alignment.
+                ReadOnlySpan<char> tail = text.AsSpan(last.Start, last.Length);
+                float trailing = last.Width - measurer.MeasureWidth(tail.TrimEnd(' '), last.Size, last.Bold);
+                width = last.X + last.Width - trailing;
+            }
+
+            Width = MathF.Max(Width, width);
+            float offset = column switch
+            {
+                0 => rect.X,
+                1 => rect.X + (rect.Width - width) * 0.5f,
+                _ => rect.XMax - width,
+            };
+            // Smaller runs sit on the line's baseline area: aligned to the line's bottom.
+            for (int p = line.PieceStart; p < line.PieceEnd; p++)
+            {
+                PlacedText piece = _pieces[p];
+                float pieceTop = top - (lineHeight - measurer.LineHeight(piece.Size) * lineSpacing);
+                _pieces[p] = piece with { X = piece.X + offset, Top = pieceTop };
+            }
+
+            top -= lineHeight;
+        }
+    }
+
+    private readonly record struct Line(int PieceStart, int PieceEnd, float Size);
+}
