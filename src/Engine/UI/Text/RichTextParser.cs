@@ -88,8 +88,8 @@ public sealed class RichTextParser
 
     private bool ApplyTag(ReadOnlySpan<char> tag, List<TextRun> runs)
     {
-        tag = tag.Trim();
-        if (tag.Length == 0) return false;
+        // "a < b > c" is text: a tag starts right after '<'.
+        if (tag.Length == 0 || char.IsWhiteSpace(tag[0])) return false;
         if (tag.Equals("br", StringComparison.OrdinalIgnoreCase) || tag.Equals("br/", StringComparison.OrdinalIgnoreCase) ||
             tag.Equals("br /", StringComparison.OrdinalIgnoreCase))
         {

@@ -1,0 +1,42 @@
+using Engine.Core;
+using Engine.UI.Sprites;
+
+namespace Engine.Tests.UI;
+
+public class PlaceholderIconTests
+{
+    [Fact]
+    public void IconsAreRegisteredUnderTheirPaths()
+    {
+        using var rt = new EngineRuntime();
+        PlaceholderIcons.RegisterLevelRewardIcons(rt.Resources);
+        PlaceholderIcons.RegisterSkinIcons(rt.Resources, SkinIconKind.Weapon, ["Katana", "Plasmablade Red", ""]);
+        PlaceholderIcons.RegisterSkinIcons(rt.Resources, SkinIconKind.Trail, ["Fire"]);
+        PlaceholderIcons.RegisterSkinIcons(rt.Resources, SkinIconKind.Hand, ["Robot"]);
+
+        foreach (string path in new[]
+                 {
+                     "LevelRewardIcons/Money", "LevelRewardIcons/Gift", "LevelRewardIcons/Boss", "LevelRewardIcons/Shop",
+                     "SkinsIcons/weapons/Katana_Active", "SkinsIcons/weapons/Katana_Inactive",
+                     "SkinsIcons/weapons/Plasmablade_Inactive", "SkinsIcons/trails/Fire_Active", "SkinsIcons/hands/Robot_Inactive",
+                 })
+        {
+            Sprite? sprite = rt.Resources.Load<Sprite>(path);
+            Assert.NotNull(sprite);
+            Assert.Equal(PlaceholderIcons.IconSize, sprite!.Texture.Width);
+            Assert.Contains(sprite.Texture.Pixels.Where((_, i) => i % 4 == 3), a => a > 200); // something is drawn
+        }
+
+        Assert.Null(rt.Resources.Load<Sprite>("SkinsIcons/weapons/_Active"));
+    }
+
+    [Fact]
+    public void TintIsStablePerNameAndActiveDiffersFromInactive()
+    {
+        Assert.Equal(PlaceholderIcons.TintFor("Katana"), PlaceholderIcons.TintFor("Katana"));
+        Assert.NotEqual(PlaceholderIcons.TintFor("Katana"), PlaceholderIcons.TintFor("Axe"));
+        Sprite on = PlaceholderIcons.Skin(SkinIconKind.Weapon, "Katana", true);
+        Sprite off = PlaceholderIcons.Skin(SkinIconKind.Weapon, "Katana", false);
+        Assert.NotEqual(on.Texture.Pixels, off.Texture.Pixels);
+    }
+}
