@@ -53,32 +53,24 @@ public sealed class IconPainter
         }
 
         Vector2[] pts = points.ToArray();
-        float sign = Area(pts) >= 0f ? 1f : -1f;
+        Vector2 centroid = Vector2.Zero;
+        foreach (Vector2 p in pts) centroid += p;
+        centroid /= pts.Length;
+        var normals = new Vector2[pts.Length];
+        for (int i = 0; i < pts.Length; i++)
+        {
+            Vector2 edge = pts[(i + 1) % pts.Length] - pts[i];
+            var n = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+            // Outward: away from the centroid, whatever the winding.
+            normals[i] = Vector2.Dot(centroid - pts[i], n) > 0f ? -n : n;
+        }
+
         Shape(min, max, color, p =>
         {
             float d = float.NegativeInfinity;
-            for (int i = 0; i < pts.Length; i++)
-            {
-                Vector2 a = pts[i], b = pts[(i + 1) % pts.Length];
-                Vector2 edge = b - a;
-                var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X)) * sign;
-                d = MathF.Max(d, Vector2.Dot(p - a, normal));
-            }
-
-            return -d;
+            for (int i = 0; i < pts.Length; i++) d = MathF.Max(d, Vector2.Dot(p - pts[i], normals[i]));
+            return d;
         });
-    }
-
-    private static float Area(Vector2[] pts)
-    {
-        float a = 0f;
-        for (int i = 0; i < pts.Length; i++)
-        {
-            Vector2 p = pts[i], q = pts[(i + 1) % pts.Length];
-            a += p.X * q.Y - q.X * p.Y;
-        }
-
-        return a;
     }
 
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
