@@ -1,1 +1,2 @@
 Console.WriteLine("no benchmarks yet");
+Bench.TweenBench.Run();
