@@ -89,7 +89,8 @@ public sealed class UiRaylibRenderer : IDisposable
         {
             Component c = components[i];
             if (c.IsDestroyed) continue;
-            if (c is CanvasGroup { Enabled: true } group) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+            if (c is RectTransform rt) rt.EnsureApplied();
+            else if (c is CanvasGroup { Enabled: true } group) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             else if (c is Mask { Enabled: true } m) mask = m;
         }
 

@@ -19,6 +19,9 @@ public sealed class RectTransform : Component
     [TemplateField] private Vector2 _writtenLocal;
     [TemplateField] private bool _hasWritten;
 
+    // The parent the local position was last derived for; a copy starts without one and so re-derives.
+    [NonSerialized] private Transform? _writtenParent;
+
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
     {
@@ -88,6 +91,7 @@ public sealed class RectTransform : Component
     {
         get
         {
+            EnsureApplied();
             Vector2 size = ComputeSize();
             return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         }
@@ -138,6 +142,7 @@ public sealed class RectTransform : Component
     public void GetWorldCorners(Span<Vector2> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
+        EnsureApplied();
         Rect r = Rect;
         Matrix4x4 m = Transform.LocalToWorldMatrix;
         corners[0] = ToWorld(new Vector2(r.XMin, r.YMin), m);
@@ -153,6 +158,7 @@ public sealed class RectTransform : Component
     /// <summary>Converts a screen point (pixels, y up) into this rectangle's local space.</summary>
     public bool ScreenToLocal(Vector2 screenPoint, out Vector2 local)
     {
+        EnsureApplied();
         if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out Matrix4x4 inverse))
         {
             local = default;
@@ -180,10 +186,24 @@ public sealed class RectTransform : Component
 
     private Vector2 ParentSize() => ParentRect?.ComputeSize() ?? Vector2.Zero;
 
+    /// <summary>
+    /// Re-derives the placement when the object changed parent since it was last placed (a re-parent or a
+    /// fresh copy), so world positions are right without waiting for the layout pass.
+    /// </summary>
+    public void EnsureApplied()
+    {
+        if (IsDestroyed || (_hasWritten && ReferenceEquals(Transform.Parent, _writtenParent))) return;
+        Sync();
+        ApplyTree();
+    }
+
+    internal override void InvokeAwake() => EnsureApplied();
+
     /// <summary>Reads back a local position that was changed from outside (a tween, a re-parent).</summary>
     internal void Sync()
     {
         if (!_hasWritten || IsDestroyed) return;
+        if (GameObject.GetComponent<Canvas>() is { IsRootCanvas: true }) return;
         Vector3 current = Transform.LocalPosition;
         var current2 = new Vector2(current.X, current.Y);
         if (current2 == _writtenLocal) return;
@@ -207,7 +227,19 @@ public sealed class RectTransform : Component
     {
         if (IsDestroyed) return;
         Canvas? canvas = GameObject.GetComponent<Canvas>();
-        if (canvas is null || !canvas.IsRootCanvas) ApplySelf();
+        if (canvas is null || !canvas.IsRootCanvas)
+        {
+            ApplySelf();
+        }
+        else
+        {
+            // The canvas places itself; only remember that it is placed.
+            Vector3 p = Transform.LocalPosition;
+            _writtenLocal = new Vector2(p.X, p.Y);
+            _hasWritten = true;
+            _writtenParent = Transform.Parent;
+        }
+
         IReadOnlyList<Transform> children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -225,5 +257,6 @@ public sealed class RectTransform : Component
         if (current.X != local.X || current.Y != local.Y) Transform.LocalPosition = new Vector3(local, current.Z);
         _writtenLocal = local;
         _hasWritten = true;
+        _writtenParent = Transform.Parent;
     }
 }

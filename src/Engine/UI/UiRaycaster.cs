@@ -35,7 +35,8 @@ public static class UiRaycaster
         {
             Component c = components[i];
             if (c.IsDestroyed) continue;
-            if (c is CanvasGroup { Enabled: true, BlocksRaycasts: false }) return null;
+            if (c is RectTransform rt) rt.EnsureApplied();
+            else if (c is CanvasGroup { Enabled: true, BlocksRaycasts: false }) return null;
             if (c is Mask { Enabled: true } mask && !mask.RectTransform.ContainsScreenPoint(point)) return null;
             if (own is null && c is Graphic { Enabled: true, RaycastTarget: true } g) own = g;
         }

@@ -117,6 +117,37 @@ public class LayoutTests
         Assert.Equal(new Vector2(0f, -920f), bar.SizeDelta);
     }
 
+    [Fact]
+    public void ReparentingWithoutKeepingWorldPlacementIsPlacedAtOnce()
+    {
+        using var ui = new UiFixture();
+        RectTransform left = UiFactory.CreateElement("Left", ui.Canvas.Transform, new Vector2(100f, 100f));
+        left.AnchorMin = left.AnchorMax = new Vector2(0f, 0.5f);
+        RectTransform right = UiFactory.CreateElement("Right", ui.Canvas.Transform, new Vector2(100f, 100f));
+        right.AnchorMin = right.AnchorMax = new Vector2(1f, 0.5f);
+        RectTransform item = UiFactory.CreateElement("Item", left.Transform, new Vector2(20f, 20f));
+        Button hit = item.GameObject.AddComponent<Image>().GameObject.AddComponent<Button>();
+
+        item.Transform.SetParent(right.Transform, false); // no layout pass has run since
+        Assert.Same(hit.GameObject, ui.Input.Raycast(new Vector2(540f, 480f))!.GameObject);
+        Assert.Equal(540f, item.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void CopyUnderAnotherParentIsPlacedForThatParent()
+    {
+        using var ui = new UiFixture();
+        RectTransform holder = UiFactory.CreateElement("Holder", ui.Canvas.Transform, new Vector2(200f, 200f));
+        holder.AnchoredPosition = new Vector2(100f, 100f);
+        Engine.Scenes.GameObject template = Engine.Scenes.GameObject.CreateTemplate("Cell", ui.Runtime);
+        RectTransform trt = template.AddComponent<RectTransform>();
+        trt.AnchorMin = trt.AnchorMax = Vector2.One;
+        trt.Pivot = Vector2.One;
+
+        Engine.Scenes.GameObject copy = ui.Runtime.Instantiate(template, holder.Transform);
+        Assert.Equal(new Vector3(470f, 680f, 0f), copy.Transform.Position); // the holder's upper-right corner
+    }
+
     internal sealed class Vec2Comparer : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-3f;
