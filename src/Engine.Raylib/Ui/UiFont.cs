@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Text;
 using Engine.Diagnostics;
 using Engine.UI.Text;
 using Raylib_cs;
@@ -10,16 +9,17 @@ namespace Engine.RaylibBackend.Ui;
 /// <summary>
 /// The interface's TrueType font: found among the fonts the desktop has (DejaVu Sans, Liberation Sans, Noto
 /// Sans...), loaded large with bilinear filtering so it stays crisp when scaled, with raylib's built-in font
-/// as the last resort. Draws through a reused UTF-8 buffer and measures from glyph advances, so neither
-/// copies strings per call. Load after the window exists.
+/// as the last resort; smaller atlases keep small text as sharp as large text. Draws glyph by glyph straight
+/// from the text's characters with the advances it measures with, so nothing is copied per call and drawn
+/// text lands where the layout put it. Load after the window exists.
 /// </summary>
 public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
     /// <summary>Environment variable naming a font file to use instead of the search.</summary>
     public const string FontEnvironmentVariable = "BLADESTOP_FONT";
 
-    /// <summary>Pixel size the glyph atlas is rendered at.</summary>
-    public const int AtlasSize = 96;
+    /// <summary>Pixel sizes glyph atlases are rendered at; text is drawn from the smallest one at least its size.</summary>
+    public static readonly int[] AtlasSizes = [24, 48, 96];
 
     private static readonly string[] RegularCandidates =
     [
@@ -43,10 +43,11 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
     private Font _regular;
     private Font _bold;
+    private readonly Font[] _regularAtlases = new Font[AtlasSizes.Length];
+    private readonly Font[] _boldAtlases = new Font[AtlasSizes.Length];
     private bool _hasBold;
     private bool _loaded;
     private bool _ownsFonts;
-    private byte[] _utf8 = new byte[256];
 
     /// <summary>The file the font came from, or null for the built-in font.</summary>
     public string? Path { get; private set; }
@@ -62,12 +63,18 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         if (_loaded) return;
         _loaded = true;
         string? path = FindFontFile();
-        if (path is not null && TryLoad(path, out _regular))
+        if (path is not null && TryLoadAll(path, _regularAtlases))
         {
             Path = path;
             _ownsFonts = true;
+            _regular = _regularAtlases[^1];
             string? boldPath = BoldVariantOf(path);
-            if (boldPath is not null && TryLoad(boldPath, out _bold)) _hasBold = true;
+            if (boldPath is not null && TryLoadAll(boldPath, _boldAtlases))
+            {
+                _hasBold = true;
+                _bold = _boldAtlases[^1];
+            }
+
             Log.Info($"UI font: {path}{(_hasBold ? " (with bold)" : string.Empty)}");
             return;
         }
@@ -82,13 +89,18 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         if (!_loaded) return;
         if (_ownsFonts)
         {
-            Raylib.UnloadFont(_regular);
-            if (_hasBold) Raylib.UnloadFont(_bold);
+            foreach (Font f in _regularAtlases) Raylib.UnloadFont(f);
+            if (_hasBold)
+            {
+                foreach (Font f in _boldAtlases) Raylib.UnloadFont(f);
+            }
         }
 
         _loaded = _ownsFonts = _hasBold = false;
         _regular = default;
         _bold = default;
+        Array.Clear(_regularAtlases);
+        Array.Clear(_boldAtlases);
     }
 
     public void Dispose() => Unload();
@@ -97,21 +109,47 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float sizePixels, Color color, bool bold = false)
     {
         if (!_loaded || text.IsEmpty || sizePixels <= 0f) return;
-        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
-        int count = Encoding.UTF8.GetBytes(text, _utf8);
-        _utf8[count] = 0;
-        Font font = bold && _hasBold ? _bold : _regular;
-        fixed (byte* p = _utf8)
+        bool useBold = bold && _hasBold;
+        Font metrics = useBold ? _bold : _regular;
+        Font atlas = PickAtlas(useBold ? _boldAtlases : _regularAtlases, sizePixels);
+        if (metrics.BaseSize <= 0 || metrics.Glyphs == null) return;
+        // Glyph pictures come from the atlas nearest the size; advances from the large one, as in measuring,
+        // so drawn text lands exactly where the layout put it.
+        float scale = sizePixels / metrics.BaseSize;
+        float spacing = Spacing(sizePixels);
+        float fakeBold = bold && !_hasBold ? MathF.Max(1f, sizePixels / 24f) : 0f;
+        float x = 0f;
+        for (int i = 0; i < text.Length; i++)
         {
-            Raylib.DrawTextEx(font, (sbyte*)p, position, sizePixels, Spacing(sizePixels), color);
-            if (bold && !_hasBold)
+            int codepoint = NextCodepoint(text, ref i);
+            int index = Raylib.GetGlyphIndex(metrics, codepoint);
+            if (codepoint != ' ' && codepoint != '\t')
             {
-                // No bold face: a second pass a little to the right thickens the strokes.
-                Raylib.DrawTextEx(font, (sbyte*)p, position + new Vector2(MathF.Max(1f, sizePixels / 24f), 0f), sizePixels,
-                    Spacing(sizePixels), color);
+                var at = new Vector2(position.X + x, position.Y);
+                Raylib.DrawTextCodepoint(atlas, codepoint, at, sizePixels, color);
+                if (fakeBold > 0f) Raylib.DrawTextCodepoint(atlas, codepoint, at + new Vector2(fakeBold, 0f), sizePixels, color);
             }
+
+            x += Advance(metrics, index, scale) + spacing;
         }
+    }
+
+    private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
+    {
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            int cp = char.ConvertToUtf32(text[i], text[i + 1]);
+            i++;
+            return cp;
+        }
+
+        return text[i];
+    }
+
+    private static float Advance(Font font, int index, float scale)
+    {
+        GlyphInfo glyph = font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX * scale : (font.Recs[index].Width + glyph.OffsetX) * scale;
     }
 
     /// <inheritdoc />
@@ -125,16 +163,8 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         int glyphs = 0;
         for (int i = 0; i < text.Length; i++)
         {
-            int codepoint = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                codepoint = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
-
-            int index = Raylib.GetGlyphIndex(font, codepoint);
-            GlyphInfo glyph = font.Glyphs[index];
-            width += glyph.AdvanceX != 0 ? glyph.AdvanceX * scale : (font.Recs[index].Width + glyph.OffsetX) * scale;
+            int codepoint = NextCodepoint(text, ref i);
+            width += Advance(font, Raylib.GetGlyphIndex(font, codepoint), scale);
             glyphs++;
         }
 
@@ -149,7 +179,31 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
     // The pixel font needs a gap between letters; outline fonts carry their own.
     private float Spacing(float size) => _ownsFonts ? 0f : size / 10f;
 
-    private static bool TryLoad(string path, out Font font)
+    private Font PickAtlas(Font[] atlases, float sizePixels)
+    {
+        if (!_ownsFonts) return _regular;
+        for (int i = 0; i < atlases.Length; i++)
+        {
+            if (atlases[i].BaseSize >= sizePixels) return atlases[i];
+        }
+
+        return atlases[^1];
+    }
+
+    private static bool TryLoadAll(string path, Font[] atlases)
+    {
+        for (int i = 0; i < AtlasSizes.Length; i++)
+        {
+            if (TryLoad(path, AtlasSizes[i], out atlases[i])) continue;
+            for (int j = 0; j < i; j++) Raylib.UnloadFont(atlases[j]);
+            Array.Clear(atlases);
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool TryLoad(string path, int size, out Font font)
     {
         // Latin, Latin-1, Latin Extended-A, Greek, Cyrillic and a few symbols the screens use.
         var codepoints = new List<int>();
@@ -159,7 +213,7 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         for (int c = 0x400; c < 0x500; c++) codepoints.Add(c);
         codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713, 0x00D7]);
         int[] cps = codepoints.ToArray();
-        font = Raylib.LoadFontEx(path, AtlasSize, cps, cps.Length);
+        font = Raylib.LoadFontEx(path, size, cps, cps.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             Log.Warning($"Could not load font '{path}'.");
