@@ -147,9 +147,17 @@ public sealed class UiRaylibRenderer : IDisposable
             v1 = sprite.Rect.YMax / tex.Height;
         }
 
-        if (image.Type == ImageType.Sliced && sprite is not null && sprite.Border != Vector4.Zero)
+        if (image.Type is ImageType.Sliced or ImageType.SlicedFilled && sprite is not null && sprite.Border != Vector4.Zero)
         {
-            DrawSliced(sprite, rect, m, textureId, u0, v0, u1, v1, color, image.FillCenter);
+            Rect clip = rect;
+            if (image.Type == ImageType.SlicedFilled && image.FillMethod != FillMethod.Radial360)
+            {
+                Rect f = ImageGeometry.LinearFill(image.FillMethod, image.FillOrigin, image.FillAmount);
+                clip = new Rect(rect.X + f.X * rect.Width, rect.Y + f.Y * rect.Height, f.Width * rect.Width, f.Height * rect.Height);
+                if (clip.Width <= 0f || clip.Height <= 0f) return;
+            }
+
+            DrawSliced(sprite, rect, clip, m, textureId, u0, v0, u1, v1, color, image.FillCenter);
             return;
         }
 
@@ -199,7 +207,7 @@ public sealed class UiRaylibRenderer : IDisposable
         Rlgl.Vertex2f(s.X, s.Y);
     }
 
-    private void DrawSliced(Sprite sprite, Rect rect, Matrix4x4 m, uint textureId, float u0, float v0, float u1, float v1,
+    private void DrawSliced(Sprite sprite, Rect rect, Rect clip, Matrix4x4 m, uint textureId, float u0, float v0, float u1, float v1,
         Raylib_cs.Color color, bool fillCenter)
     {
         ImageGeometry.SlicedGrid(rect, sprite.Border, _xs, _ys);
@@ -221,7 +229,14 @@ public sealed class UiRaylibRenderer : IDisposable
                 if (!fillCenter && row == 1 && col == 1) continue;
                 var cell = new Rect(_xs[col], _ys[row], _xs[col + 1] - _xs[col], _ys[row + 1] - _ys[row]);
                 if (cell.Width <= 0f || cell.Height <= 0f) continue;
-                DrawQuad(textureId, cell, m, _us[col], _vs[row], _us[col + 1], _vs[row + 1], color);
+                Rect shown = cell.Intersect(clip);
+                if (shown.Width <= 0f || shown.Height <= 0f) continue;
+                // Cut cells keep their texture mapping: the UVs shrink with the cell.
+                float tx0 = (shown.X - cell.X) / cell.Width, tx1 = (shown.XMax - cell.X) / cell.Width;
+                float ty0 = (shown.Y - cell.Y) / cell.Height, ty1 = (shown.YMax - cell.Y) / cell.Height;
+                float cu0 = _us[col] + (_us[col + 1] - _us[col]) * tx0, cu1 = _us[col] + (_us[col + 1] - _us[col]) * tx1;
+                float cv0 = _vs[row] + (_vs[row + 1] - _vs[row]) * ty0, cv1 = _vs[row] + (_vs[row + 1] - _vs[row]) * ty1;
+                DrawQuad(textureId, shown, m, cu0, cv0, cu1, cv1, color);
             }
         }
     }

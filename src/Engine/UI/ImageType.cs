@@ -10,4 +10,7 @@ public enum ImageType
 
     /// <summary>Only a part is shown, given by <see cref="Image.FillAmount"/> and the fill method.</summary>
     Filled = 3,
+
+    /// <summary>Nine-slice like <see cref="Sliced"/>, cut to the part a horizontal or vertical fill shows (progress bars with round ends).</summary>
+    SlicedFilled = 4,
 }

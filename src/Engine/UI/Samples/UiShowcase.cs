@@ -62,8 +62,8 @@ public static class UiShowcase
         Image track = UiFactory.CreateImage("Track", canvas.Transform, new Vector2(330f, 34f), new Color(0f, 0f, 0f, 0.35f), panel);
         track.Type = ImageType.Sliced;
         track.RectTransform.AnchoredPosition = new Vector2(-60f, 30f);
-        Image fill = UiFactory.CreateImage("Fill", track.Transform, new Vector2(330f, 34f), Accent);
-        fill.Type = ImageType.Filled;
+        Image fill = UiFactory.CreateImage("Fill", track.Transform, new Vector2(330f, 34f), Accent, panel);
+        fill.Type = ImageType.SlicedFilled;
         fill.FillAmount = 0.62f;
         Label percent = UiFactory.CreateLabel("Percent", track.Transform, "", 24f, new Vector2(330f, 34f));
         percent.SetText("{0:0.#}%", 62f);
