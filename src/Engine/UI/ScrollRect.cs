@@ -93,7 +93,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (!IsActiveAndEnabled || Content is null) return;
         _dragging = true;
         StopMovement();
-        ViewRect.ScreenToLocal(eventData.Position, out _pointerStartLocal);
+        // From the press, not from where the drag threshold was crossed: the content stays under the finger.
+        ViewRect.ScreenToLocal(eventData.PressPosition, out _pointerStartLocal);
         _contentStart = Content.AnchoredPosition;
         _previousPosition = _contentStart;
         DragStarted?.Invoke(eventData);
