@@ -46,6 +46,11 @@ public class PointerTests
         label.RectTransform.AnchoredPosition = new Vector2(0f, 400f);
         Assert.False(ui.Input.IsOverUi(ui.Screen(new Vector2(0f, 400f)))); // labels let touches through by default
 
+        RectTransform area = UiFactory.CreateElement("TouchArea", ui.Canvas.Transform, new Vector2(50f, 50f));
+        area.AnchoredPosition = new Vector2(0f, -300f);
+        area.GameObject.AddComponent<RaycastArea>();
+        Assert.True(ui.Input.IsOverUi(ui.Screen(new Vector2(0f, -300f))));
+
         ui.Canvas.GameObject.SetActive(false);
         Assert.False(ui.Input.IsOverUi(at));
     }
