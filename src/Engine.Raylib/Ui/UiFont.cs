@@ -205,13 +205,18 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
     private static bool TryLoad(string path, int size, out Font font)
     {
-        // Latin, Latin-1, Latin Extended-A, Greek, Cyrillic and a few symbols the screens use.
+        // Latin, Latin-1, Latin Extended-A, Greek, Russian and Ukrainian Cyrillic and a few symbols the screens
+        // use; glyphs taller than the em (J with circumflex, Cyrillic combining marks) only make raylib complain.
         var codepoints = new List<int>();
         for (int c = 32; c < 127; c++) codepoints.Add(c);
-        for (int c = 160; c < 0x250; c++) codepoints.Add(c);
-        for (int c = 0x370; c < 0x400; c++) codepoints.Add(c);
-        for (int c = 0x400; c < 0x500; c++) codepoints.Add(c);
-        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713, 0x00D7]);
+        for (int c = 160; c < 0x180; c++)
+        {
+            if (c != 0x134) codepoints.Add(c);
+        }
+
+        for (int c = 0x391; c <= 0x3C9; c++) codepoints.Add(c);
+        for (int c = 0x400; c < 0x460; c++) codepoints.Add(c);
+        codepoints.AddRange([0x490, 0x491, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713]);
         int[] cps = codepoints.ToArray();
         font = Raylib.LoadFontEx(path, size, cps, cps.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount == 0)
