@@ -21,6 +21,7 @@ public sealed class RectTransform : Component
 
     // The parent the local position was last derived for; a copy starts without one and so re-derives.
     [NonSerialized] private Transform? _writtenParent;
+    [NonSerialized] private bool _arranging;
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -123,6 +124,24 @@ public sealed class RectTransform : Component
         _pivot = pivot;
         _anchoredPosition = anchoredPosition;
         _sizeDelta = sizeDelta;
+        ApplyTree();
+    }
+
+    /// <summary>Like <see cref="Set"/>, but does nothing when every value is already as given (layout runs every frame).</summary>
+    public void SetIfChanged(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 size)
+    {
+        Sync();
+        Vector2 sizeDelta = size - ParentSize() * (anchorMax - anchorMin);
+        if (_anchorMin == anchorMin && _anchorMax == anchorMax && _pivot == pivot && _anchoredPosition == anchoredPosition &&
+            _sizeDelta == sizeDelta && _hasWritten && ReferenceEquals(Transform.Parent, _writtenParent))
+            return;
+        Set(anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta);
+    }
+
+    /// <summary>Lays this element and everything below it out now.</summary>
+    public void ForceUpdate()
+    {
+        Sync();
         ApplyTree();
     }
 
@@ -238,6 +257,22 @@ public sealed class RectTransform : Component
             _writtenLocal = new Vector2(p.X, p.Y);
             _hasWritten = true;
             _writtenParent = Transform.Parent;
+        }
+
+        if (_arranging) return;
+        LayoutGroup? layout = GameObject.GetComponent<LayoutGroup>();
+        if (layout is not null)
+        {
+            // The group sets its children's places; those setters lay each child's subtree out.
+            _arranging = true;
+            try
+            {
+                layout.Arrange();
+            }
+            finally
+            {
+                _arranging = false;
+            }
         }
 
         IReadOnlyList<Transform> children = Transform.Children;
