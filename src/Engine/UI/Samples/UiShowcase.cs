@@ -127,6 +127,11 @@ public static class UiShowcase
         {
             RectTransform page = UiFactory.CreateElement($"Page{p}", frame.Transform);
             pager.AddPage(page.GameObject);
+            GridLayout grid = page.GameObject.AddComponent<GridLayout>();
+            grid.CellSize = new Vector2(120f, 120f);
+            grid.Spacing = new Vector2(10f, 6f);
+            grid.Columns = 3;
+            grid.ChildAlignment = TextAnchor.MiddleCenter;
             for (int k = 0; k < 6 && p * 6 + k < weapons.Length; k++)
             {
                 int index = p * 6 + k;
@@ -136,7 +141,6 @@ public static class UiShowcase
                     : name.Contains("Plasmablade", StringComparison.Ordinal) ? "SkinsIcons/weapons/Plasmablade_Inactive" : $"SkinsIcons/weapons/{name}_Inactive";
                 Button cell = UiFactory.CreateButton($"Item{index}", page.Transform, new Vector2(120f, 120f),
                     owned ? new Color(1f, 1f, 1f, 0.95f) : new Color(0.5f, 0.52f, 0.58f, 0.9f), null, 24f, panel);
-                cell.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-130f + (k % 3) * 130f, k < 3 ? 63f : -63f);
                 UiFactory.CreateImage("Icon", cell.Transform, new Vector2(100f, 100f), Color.White, runtime.Resources.Load<Sprite>(path))
                     .RaycastTarget = false;
                 cell.Interactable = owned;
@@ -151,10 +155,12 @@ public static class UiShowcase
         RectTransform dots = UiFactory.CreateElement("Dots", frame.Transform, new Vector2(200f, 30f));
         dots.AnchoredPosition = new Vector2(0f, -125f);
         ToggleGroup group = dots.GameObject.AddComponent<ToggleGroup>();
+        HorizontalLayout row = dots.GameObject.AddComponent<HorizontalLayout>();
+        row.Spacing = 12f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
         for (int p = 0; p < pages; p++)
         {
             Toggle dot = UiFactory.CreateToggle($"Dot{p}", dots.Transform, new Vector2(22f, 22f), new Color(1f, 1f, 1f, 0.4f), Color.White, circle, circle);
-            dot.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2((p - (pages - 1) * 0.5f) * 34f, 0f);
             dot.Group = group;
             dot.Interactable = false;
         }
