@@ -28,6 +28,10 @@ public sealed class UiRaylibRenderer : IDisposable
     private readonly float[] _us = new float[4];
     private readonly float[] _vs = new float[4];
     private int _screenHeight;
+    private Graphic? _vertexGraphic;
+    private Rect _vertexRect;
+    private EColor _vertexBase;
+    private float _vertexAlpha;
     private ScissorRect _scissor;
     private bool _loaded;
 
@@ -114,7 +118,15 @@ public sealed class UiRaylibRenderer : IDisposable
     {
         EColor c = graphic.DrawColor;
         var color = ToColor(c, alpha);
-        if (color.A == 0) return;
+        if (color.A == 0 && !graphic.ModifiesVertexColors) return;
+        _vertexGraphic = graphic.ModifiesVertexColors ? graphic : null;
+        if (_vertexGraphic is not null)
+        {
+            _vertexRect = graphic.RectTransform.Rect;
+            _vertexBase = c;
+            _vertexAlpha = alpha;
+        }
+
         switch (graphic)
         {
             case UiImage image:
@@ -127,6 +139,8 @@ public sealed class UiRaylibRenderer : IDisposable
                 DrawRawImage(raw, color);
                 break;
         }
+
+        _vertexGraphic = null;
     }
 
     private void DrawImage(UiImage image, Raylib_cs.Color color)
@@ -203,6 +217,7 @@ public sealed class UiRaylibRenderer : IDisposable
     {
         var local = new Vector2(rect.X + f.X * rect.Width, rect.Y + f.Y * rect.Height);
         Vector2 s = ToScreen(local, m);
+        VertexTint(local.X, local.Y);
         Rlgl.TexCoord2f(u0 + (u1 - u0) * f.X, v1 - (v1 - v0) * f.Y);
         Rlgl.Vertex2f(s.X, s.Y);
     }
@@ -302,16 +317,30 @@ public sealed class UiRaylibRenderer : IDisposable
         Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
+        VertexTint(r.XMin, r.YMax);
         Rlgl.TexCoord2f(u0, vTop);
         Rlgl.Vertex2f(tl.X, tl.Y);
+        VertexTint(r.XMin, r.YMin);
         Rlgl.TexCoord2f(u0, vBottom);
         Rlgl.Vertex2f(bl.X, bl.Y);
+        VertexTint(r.XMax, r.YMin);
         Rlgl.TexCoord2f(u1, vBottom);
         Rlgl.Vertex2f(br.X, br.Y);
+        VertexTint(r.XMax, r.YMax);
         Rlgl.TexCoord2f(u1, vTop);
         Rlgl.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Sets the colour of the next vertex at a local point when the graphic recolours its mesh.</summary>
+    private void VertexTint(float x, float y)
+    {
+        if (_vertexGraphic is null) return;
+        Rect r = _vertexRect;
+        var uv = new Vector2(r.Width != 0f ? (x - r.X) / r.Width : 0f, r.Height != 0f ? (y - r.Y) / r.Height : 0f);
+        var c = ToColor(_vertexGraphic.VertexColor(uv, _vertexBase), _vertexAlpha);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
     }
 
     /// <summary>Local point to raylib screen pixels (y down).</summary>

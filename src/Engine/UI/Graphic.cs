@@ -28,6 +28,15 @@ public abstract class Graphic : Behaviour
     /// <summary>Replaces the alpha of <see cref="Color"/>, keeping red, green and blue.</summary>
     public void SetAlpha(float alpha) => Color = Color.WithAlpha(alpha);
 
+    /// <summary>Whether <see cref="VertexColor"/> recolours the drawn mesh (gradients); false draws one flat colour.</summary>
+    public virtual bool ModifiesVertexColors => false;
+
+    /// <summary>
+    /// The colour of the vertex at <paramref name="uv"/> (0..1 across the element's rectangle, y up) given its
+    /// plain colour; overridden by graphics that recolour their mesh.
+    /// </summary>
+    public virtual Color VertexColor(System.Numerics.Vector2 uv, Color color) => color;
+
     /// <summary>The nearest canvas above (or on) this object.</summary>
     public Canvas? Canvas => GetComponentInParent<Canvas>(includeInactive: true);
 

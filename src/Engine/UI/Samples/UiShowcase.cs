@@ -27,8 +27,11 @@ public static class UiShowcase
         Sprite circle = PlaceholderIcons.Circle();
 
         Canvas canvas = UiFactory.CreateCanvas("UiShowcase", runtime);
-        Image background = UiFactory.CreateImage("Background", canvas.Transform, Vector2.Zero, new Color(0.27f, 0.5f, 0.74f));
-        background.RectTransform.StretchToParent();
+        RectTransform backgroundRect = UiFactory.CreateStretched("Background", canvas.Transform);
+        VerticalGradientImage background = backgroundRect.GameObject.AddComponent<VerticalGradientImage>();
+        background.Bottom = new Color(0.16f, 0.3f, 0.52f);
+        background.Top = new Color(0.36f, 0.62f, 0.86f);
+        background.RaycastTarget = false;
         background.RaycastTarget = false;
 
         // Coin counter, top right.
