@@ -32,7 +32,6 @@ public static class UiShowcase
         background.Bottom = new Color(0.16f, 0.3f, 0.52f);
         background.Top = new Color(0.36f, 0.62f, 0.86f);
         background.RaycastTarget = false;
-        background.RaycastTarget = false;
 
         // Coin counter, top right.
         Image bar = UiFactory.CreateImage("CoinBar", canvas.Transform, new Vector2(190f, 64f), Panel, panel);
