@@ -1,2 +1,3 @@
 Console.WriteLine("no benchmarks yet");
 Bench.TweenBench.Run();
+Bench.UiBench.Run();
