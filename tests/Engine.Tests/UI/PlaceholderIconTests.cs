@@ -39,4 +39,16 @@ public class PlaceholderIconTests
         Sprite off = PlaceholderIcons.Skin(SkinIconKind.Weapon, "Katana", false);
         Assert.NotEqual(on.Texture.Pixels, off.Texture.Pixels);
     }
+
+    [Fact]
+    public void AtlasFindsSpritesByNameAndKeepsTheFirstOfARepeatedName()
+    {
+        Sprite coin = PlaceholderIcons.Coin();
+        Sprite other = Sprite.Create(new ImageTexture(4, 4), "Coin");
+        var atlas = new SpriteAtlas("Currencies", [coin, other]);
+        Assert.Same(coin, atlas.GetSprite("Coin"));
+        Assert.Null(atlas.GetSprite("coin"));
+        Assert.Null(atlas.GetSprite(null));
+        Assert.Equal(1, atlas.SpriteCount);
+    }
 }
