@@ -9,7 +9,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
-    private float _alpha = 1f;
+    [TemplateField] private float _alpha = 1f;
 
     public float Alpha
     {

@@ -96,6 +96,20 @@ public class PointerTests
     }
 
     [Fact]
+    public void CopiesOfATemplateKeepItsGroupSettings()
+    {
+        using var ui = new UiFixture();
+        Engine.Scenes.GameObject template = Engine.Scenes.GameObject.CreateTemplate("Window", ui.Runtime);
+        template.AddComponent<RectTransform>();
+        CanvasGroup g = template.AddComponent<CanvasGroup>();
+        g.Alpha = 0.3f;
+        g.Interactable = false;
+        CanvasGroup copy = ui.Runtime.Instantiate(template, ui.Canvas.Transform).GetComponent<CanvasGroup>()!;
+        Assert.Equal(0.3f, copy.Alpha);
+        Assert.False(copy.Interactable);
+    }
+
+    [Fact]
     public void HigherSortOrderAndLaterSiblingsAreHitFirst()
     {
         using var ui = new UiFixture();
