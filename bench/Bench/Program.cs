@@ -1,3 +1,3 @@
-Console.WriteLine("no benchmarks yet");
 Bench.TweenBench.Run();
+Bench.FrameBench.Run();
 Bench.UiBench.Run();
