@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.RaylibBackend.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Sprites;
@@ -15,7 +16,7 @@ namespace Engine.RaylibBackend.Ui;
 /// <summary>
 /// Draws the interface of a runtime over the 3D frame: canvases in sort order, each element after its parent
 /// and in sibling order; images (simple, sliced, filled with linear and radial fills), labels with the
-/// TrueType font and their rich-text styles, raw images (render targets via <see cref="ResolveTexture"/>),
+/// TrueType font and their rich-text styles, raw images (render textures through <see cref="Scene"/>),
 /// canvas-group alpha, and masks as scissor rectangles. Call <see cref="Load"/> once the window exists and
 /// <see cref="Draw"/> every frame after the 3D pass, inside BeginDrawing/EndDrawing.
 /// </summary>
@@ -37,6 +38,9 @@ public sealed class UiRaylibRenderer : IDisposable
 
     /// <summary>The interface font; valid after <see cref="Load"/>.</summary>
     public UiFont Font { get; } = new();
+
+    /// <summary>The scene renderer whose render textures raw images show; none shows no render textures.</summary>
+    public SceneRenderer? Scene { get; set; }
 
     /// <summary>Maps a raw image's texture that is not an <see cref="ImageTexture"/> (a render target) to a GPU texture.</summary>
     public Func<ITexture, ExternalTexture?>? ResolveTexture { get; set; }
@@ -259,10 +263,19 @@ public sealed class UiRaylibRenderer : IDisposable
     private void DrawRawImage(RawImage raw, Raylib_cs.Color color)
     {
         ITexture? texture = raw.Texture;
-        if (texture is null) return;
         Texture2D tex;
         bool flip = false;
-        if (texture is ImageTexture image)
+        if (raw.RenderTexture is { IsReleased: false } target)
+        {
+            // The scene renderer owns the GPU side; a target it has not drawn yet shows nothing.
+            if (Scene is null || !Scene.TryGetTexture(target, out tex)) return;
+            flip = true;
+        }
+        else if (texture is null)
+        {
+            return;
+        }
+        else if (texture is ImageTexture image)
         {
             tex = _textures.Get(image);
         }

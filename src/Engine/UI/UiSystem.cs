@@ -1,12 +1,16 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
 /// <summary>
 /// The runtime's interface service: the screen size and safe area (pixels, y up, origin lower-left), the
 /// enabled canvases in draw order, the layout pass and the pointer input (<see cref="Input"/>).
-/// The window backend reports the screen size; tests set it by hand.
+/// Each frame it takes the screen size from the runtime's <see cref="Display"/> and the touches from its
+/// <see cref="TouchInput"/> when they exist (it runs after the touch input, which is added first); tests can
+/// also set the size and feed pointers by hand.
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem
 {
@@ -66,6 +70,15 @@ public sealed class UiSystem : IRuntimeSystem
     public void ForceUpdateCanvases()
     {
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].UpdateLayout(ScreenWidth, ScreenHeight);
+    }
+
+    /// <summary>Whether this frame's touches from the runtime's touch input are fed to <see cref="Input"/>.</summary>
+    public bool FeedTouches { get; set; } = true;
+
+    void IRuntimeSystem.OnFrameStart(EngineRuntime runtime)
+    {
+        if (runtime.GetService<Display>() is { } display) SetScreenSize(display.Width, display.Height);
+        if (FeedTouches && runtime.GetService<TouchInput>() is { } touch) UiTouchFeed.Feed(Input, touch.Touches);
     }
 
     void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime) => ForceUpdateCanvases();
