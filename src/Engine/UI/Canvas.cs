@@ -61,6 +61,13 @@ public sealed class Canvas : Behaviour
 
     internal int RegistrationIndex { get; set; }
 
+    /// <summary>Lays out every canvas of <paramref name="runtime"/> (the current one when null) now.</summary>
+    public static void ForceUpdateCanvases(Engine.Core.EngineRuntime? runtime = null)
+    {
+        Engine.Core.EngineRuntime rt = runtime ?? Engine.Core.EngineRuntime.Current ?? throw new InvalidOperationException("No engine runtime is current.");
+        UiSystem.Of(rt).ForceUpdateCanvases();
+    }
+
     protected override void Awake()
     {
         if (GetComponent<RectTransform>() is null) GameObject.AddComponent<RectTransform>();
