@@ -303,10 +303,10 @@ public sealed class UiRaylibRenderer : IDisposable
         float scale = label.Transform.LossyScale.Y;
         if (scale <= 0f) return;
         string text = label.Text;
-        IReadOnlyList<PlacedText> pieces = layout.Pieces;
-        for (int i = 0; i < pieces.Count; i++)
+        IReadOnlyList<PlacedText> segments = layout.Segments;
+        for (int i = 0; i < segments.Count; i++)
         {
-            PlacedText p = pieces[i];
+            PlacedText p = segments[i];
             float size = p.Size * scale;
             // Centre the glyph box in its line box.
             float lead = (Font.LineHeight(p.Size) * label.LineSpacing - p.Size) * 0.5f;

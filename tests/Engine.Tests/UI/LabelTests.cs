@@ -75,15 +75,15 @@ public class LabelTests
         // Approximate measurer: 'a', 'b', 'c' are 5.5 units at size 10, a space 3: two words fit in 60.
         TextLayout layout = label.GetLayout(ApproximateTextMeasurer.Instance);
         Assert.Equal(2, layout.LineCount);
-        Assert.Equal(-30f, layout.Pieces[0].X, 3);
-        Assert.Equal(50f, layout.Pieces[0].Top, 3);
-        PlacedText last = layout.Pieces[^1];
+        Assert.Equal(-30f, layout.Segments[0].X, 3);
+        Assert.Equal(50f, layout.Segments[0].Top, 3);
+        PlacedText last = layout.Segments[^1];
         Assert.Equal("cccc", label.Text.Substring(last.Start, last.Length));
         Assert.Equal(38f, last.Top, 3); // one line (size x 1.2) lower
 
         label.Alignment = TextAnchor.MiddleRight;
         layout = label.GetLayout(ApproximateTextMeasurer.Instance);
-        PlacedText right = layout.Pieces[^1];
+        PlacedText right = layout.Segments[^1];
         Assert.Equal(30f, right.X + right.Width, 3);
     }
 

@@ -3,7 +3,7 @@ using Engine.Mathematics;
 namespace Engine.UI.Text;
 
 /// <summary>
-/// One piece of laid-out text: a range of the source string drawn with one style at (X, Top) in the
+/// One segment of laid-out text: a range of the source string drawn with one style at (X, Top) in the
 /// label's local space (canvas units, y up; Top is the upper edge of the line).
 /// </summary>
 public readonly record struct PlacedText(int Start, int Length, float X, float Top, float Width, float Size, Color Color, bool Bold, bool Italic, string? Link);

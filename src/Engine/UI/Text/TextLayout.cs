@@ -9,11 +9,11 @@ namespace Engine.UI.Text;
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly List<PlacedText> _pieces = new();
+    private readonly List<PlacedText> _segments = new();
     private readonly List<Line> _lines = new();
 
-    /// <summary>The laid-out pieces in reading order.</summary>
-    public IReadOnlyList<PlacedText> Pieces => _pieces;
+    /// <summary>The laid-out segments in reading order.</summary>
+    public IReadOnlyList<PlacedText> Segments => _segments;
 
     /// <summary>The width of the widest line.</summary>
     public float Width { get; private set; }
@@ -27,7 +27,7 @@ public sealed class TextLayout
     public void Build(string text, IReadOnlyList<TextRun> runs, Rect rect, float fontSize, Color color, TextAnchor anchor,
         bool wrap, float lineSpacing, bool bold, ITextMeasurer measurer)
     {
-        _pieces.Clear();
+        _segments.Clear();
         _lines.Clear();
         Width = 0f;
         Height = 0f;
@@ -69,7 +69,7 @@ public sealed class TextLayout
                     }
                 }
 
-                AddPiece(i, wordEnd - i, x, w, size, c, b, run.Italic, run.Link);
+                AddSegment(i, wordEnd - i, x, w, size, c, b, run.Italic, run.Link);
                 x += w;
                 lineSize = MathF.Max(lineSize, size);
                 i = wordEnd;
@@ -80,12 +80,12 @@ public sealed class TextLayout
         Align(text, rect, anchor, lineSpacing, measurer);
     }
 
-    /// <summary>The link id of the piece at <paramref name="local"/> (label local space), or null.</summary>
+    /// <summary>The link id of the segment at <paramref name="local"/> (label local space), or null.</summary>
     public string? FindLinkAt(System.Numerics.Vector2 local)
     {
-        for (int i = 0; i < _pieces.Count; i++)
+        for (int i = 0; i < _segments.Count; i++)
         {
-            PlacedText p = _pieces[i];
+            PlacedText p = _segments[i];
             if (p.Link is null) continue;
             if (local.X >= p.X && local.X <= p.X + p.Width && local.Y <= p.Top && local.Y >= p.Top - p.Size) return p.Link;
         }
@@ -93,29 +93,29 @@ public sealed class TextLayout
         return null;
     }
 
-    private void AddPiece(int start, int length, float x, float width, float size, Color color, bool bold, bool italic, string? link)
+    private void AddSegment(int start, int length, float x, float width, float size, Color color, bool bold, bool italic, string? link)
     {
-        // Neighbouring words of the same style on a line become one piece: fewer draw calls.
-        if (_pieces.Count > 0)
+        // Neighbouring words of the same style on a line become one segment: fewer draw calls.
+        if (_segments.Count > 0)
         {
-            PlacedText last = _pieces[^1];
-            if (_pieces.Count > LineStart() && last.Start + last.Length == start && last.Size == size && last.Color == color &&
+            PlacedText last = _segments[^1];
+            if (_segments.Count > LineStart() && last.Start + last.Length == start && last.Size == size && last.Color == color &&
                 last.Bold == bold && last.Italic == italic && ReferenceEquals(last.Link, link))
             {
-                _pieces[^1] = last with { Length = last.Length + length, Width = last.Width + width };
+                _segments[^1] = last with { Length = last.Length + length, Width = last.Width + width };
                 return;
             }
         }
 
-        _pieces.Add(new PlacedText(start, length, x, 0f, width, size, color, bold, italic, link));
+        _segments.Add(new PlacedText(start, length, x, 0f, width, size, color, bold, italic, link));
     }
 
-    private int LineStart() => _lines.Count > 0 ? _lines[^1].PieceEnd : 0;
+    private int LineStart() => _lines.Count > 0 ? _lines[^1].SegmentEnd : 0;
 
     private void EndLine(ref float x, ref int lineFirst, ref float lineSize, float fontSize)
     {
-        _lines.Add(new Line(lineFirst, _pieces.Count, lineSize > 0f ? lineSize : fontSize));
-        lineFirst = _pieces.Count;
+        _lines.Add(new Line(lineFirst, _segments.Count, lineSize > 0f ? lineSize : fontSize));
+        lineFirst = _segments.Count;
         x = 0f;
         lineSize = 0f;
     }
@@ -139,9 +139,9 @@ public sealed class TextLayout
             Line line = _lines[l];
             float lineHeight = measurer.LineHeight(line.Size) * lineSpacing;
             float width = 0f;
-            if (line.PieceEnd > line.PieceStart)
+            if (line.SegmentEnd > line.SegmentStart)
             {
-                PlacedText last = _pieces[line.PieceEnd - 1];
+                PlacedText last = _segments[line.SegmentEnd - 1];
                 // Trailing spaces do not count for alignment.
                 ReadOnlySpan<char> tail = text.AsSpan(last.Start, last.Length);
                 float trailing = last.Width - measurer.MeasureWidth(tail.TrimEnd(' '), last.Size, last.Bold);
@@ -156,16 +156,16 @@ public sealed class TextLayout
                 _ => rect.XMax - width,
             };
             // Smaller runs sit on the line's baseline area: aligned to the line's bottom.
-            for (int p = line.PieceStart; p < line.PieceEnd; p++)
+            for (int p = line.SegmentStart; p < line.SegmentEnd; p++)
             {
-                PlacedText piece = _pieces[p];
-                float pieceTop = top - (lineHeight - measurer.LineHeight(piece.Size) * lineSpacing);
-                _pieces[p] = piece with { X = piece.X + offset, Top = pieceTop };
+                PlacedText segment = _segments[p];
+                float segmentTop = top - (lineHeight - measurer.LineHeight(segment.Size) * lineSpacing);
+                _segments[p] = segment with { X = segment.X + offset, Top = segmentTop };
             }
 
             top -= lineHeight;
         }
     }
 
-    private readonly record struct Line(int PieceStart, int PieceEnd, float Size);
+    private readonly record struct Line(int SegmentStart, int SegmentEnd, float Size);
 }
