@@ -311,7 +311,7 @@ public sealed class UiRaylibRenderer : IDisposable
             // Centre the glyph box in its line box.
             float lead = (Font.LineHeight(p.Size) * label.LineSpacing - p.Size) * 0.5f;
             Vector2 topLeft = ToScreen(new Vector2(p.X, p.Top - lead), m);
-            EColor c = p.Color;
+            EColor c = label.SegmentColor(p);
             var color = ToColor(new EColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A), alpha);
             if (color.A == 0) continue;
             Font.Draw(text.AsSpan(p.Start, p.Length), new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, color, p.Bold);

@@ -90,15 +90,19 @@ public sealed class Label : Graphic
         measurer ??= TextMeasurer;
         EnsureParsed();
         Rect rect = RectTransform.Rect;
-        var key = new LayoutKey(_text, rect, FontSize, Color, Alignment, Wrap, LineSpacing, Bold, RichText, measurer);
+        var key = new LayoutKey(_text, rect, FontSize, Alignment, Wrap, LineSpacing, Bold, RichText, measurer);
         if (key != _layoutKey)
         {
-            _layout.Build(_text, _runs, rect, FontSize, Color, Alignment, Wrap, LineSpacing, Bold, measurer);
+            _layout.Build(_text, _runs, rect, FontSize, Alignment, Wrap, LineSpacing, Bold, measurer);
             _layoutKey = key;
         }
 
         return _layout;
     }
+
+    /// <summary>The colour of <paramref name="segment"/>: its colour tag's (times the label's alpha) or the label's own.</summary>
+    public Mathematics.Color SegmentColor(in PlacedText segment) =>
+        segment.RunColor is { } c ? c.WithAlpha(c.A * Color.A) : Color;
 
     /// <summary>The link id under a screen point (pixels, y up), or null.</summary>
     public string? FindLinkAt(Vector2 screenPoint)
@@ -121,6 +125,6 @@ public sealed class Label : Graphic
     }
 
     private readonly record struct LayoutKey(
-        string? Text, Rect Rect, float Size, Mathematics.Color Color, TextAnchor Anchor, bool Wrap, float Spacing, bool Bold, bool Rich,
+        string? Text, Rect Rect, float Size, TextAnchor Anchor, bool Wrap, float Spacing, bool Bold, bool Rich,
         ITextMeasurer? Measurer);
 }

@@ -88,6 +88,35 @@ public class LabelTests
     }
 
     [Fact]
+    public void FadingALabelKeepsItsLayoutAndTintsTaggedRuns()
+    {
+        using var ui = new UiFixture();
+        Label label = UiFactory.CreateLabel("L", ui.Canvas.Transform, "plain <color=#FF0000>red</color>", 20f, new Vector2(300f, 40f));
+        var measurer = new CountingMeasurer();
+        TextLayout layout = label.GetLayout(measurer);
+        PlacedText red = layout.Segments[^1];
+        int measured = measurer.Calls;
+        label.Color = new Color(0f, 0f, 1f, 0.5f);
+        label.GetLayout(measurer);
+        Assert.Equal(measured, measurer.Calls); // no new layout for a colour change
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), label.SegmentColor(red));
+        Assert.Equal(new Color(0f, 0f, 1f, 0.5f), label.SegmentColor(layout.Segments[0]));
+    }
+
+    private sealed class CountingMeasurer : ITextMeasurer
+    {
+        public int Calls { get; private set; }
+
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
+        {
+            Calls++;
+            return ApproximateTextMeasurer.Instance.MeasureWidth(text, fontSize, bold);
+        }
+
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
+    }
+
+    [Fact]
     public void LinkUnderThePointIsFound()
     {
         using var ui = new UiFixture();

@@ -32,7 +32,7 @@ public class UiAllocationTests
             ui.Input.PointerUp(1, ui.Screen(new Vector2(-200f, 0f)));
             _ = ui.Input.IsPointerOverUi(1);
             _ = label.GetLayout(ApproximateTextMeasurer.Instance);
-            label.Color = label.Color == Color.White ? Color.Red : Color.White; // forces a fresh layout
+            label.FontSize = label.FontSize == 30f ? 31f : 30f; // forces a fresh layout
         }
 
         for (int i = 0; i < 5; i++) Frame();

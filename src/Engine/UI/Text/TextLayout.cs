@@ -24,7 +24,7 @@ public sealed class TextLayout
     public int LineCount => _lines.Count;
 
     /// <summary>Lays <paramref name="runs"/> of <paramref name="text"/> into <paramref name="rect"/> (local space, y up).</summary>
-    public void Build(string text, IReadOnlyList<TextRun> runs, Rect rect, float fontSize, Color color, TextAnchor anchor,
+    public void Build(string text, IReadOnlyList<TextRun> runs, Rect rect, float fontSize, TextAnchor anchor,
         bool wrap, float lineSpacing, bool bold, ITextMeasurer measurer)
     {
         _segments.Clear();
@@ -46,7 +46,7 @@ public sealed class TextLayout
             }
 
             float size = run.Size > 0f ? run.Size : fontSize;
-            Color c = run.Color is { } rc ? new Color(rc.R, rc.G, rc.B, rc.A * color.A) : color;
+            Color? c = run.Color;
             bool b = bold || run.Bold;
             int end = run.Start + run.Length;
             int i = run.Start;
@@ -93,13 +93,13 @@ public sealed class TextLayout
         return null;
     }
 
-    private void AddSegment(int start, int length, float x, float width, float size, Color color, bool bold, bool italic, string? link)
+    private void AddSegment(int start, int length, float x, float width, float size, Color? color, bool bold, bool italic, string? link)
     {
         // Neighbouring words of the same style on a line become one segment: fewer draw calls.
         if (_segments.Count > 0)
         {
             PlacedText last = _segments[^1];
-            if (_segments.Count > LineStart() && last.Start + last.Length == start && last.Size == size && last.Color == color &&
+            if (_segments.Count > LineStart() && last.Start + last.Length == start && last.Size == size && last.RunColor == color &&
                 last.Bold == bold && last.Italic == italic && ReferenceEquals(last.Link, link))
             {
                 _segments[^1] = last with { Length = last.Length + length, Width = last.Width + width };
