@@ -53,6 +53,15 @@ public sealed class Label : Graphic
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>Shrinks the text from <see cref="FontSize"/> down to <see cref="MinFontSize"/> until it fits its rectangle.</summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest size <see cref="BestFit"/> goes down to.</summary>
+    public float MinFontSize { get; set; } = 10f;
+
+    /// <summary>The size the last layout used (below <see cref="FontSize"/> when best fit shrank it).</summary>
+    public float ResolvedFontSize { get; private set; }
+
     /// <summary>Draws the whole text bold.</summary>
     public bool Bold { get; set; }
 
@@ -90,10 +99,19 @@ public sealed class Label : Graphic
         measurer ??= TextMeasurer;
         EnsureParsed();
         Rect rect = RectTransform.Rect;
-        var key = new LayoutKey(_text, rect, FontSize, Alignment, Wrap, LineSpacing, Bold, RichText, measurer);
+        var key = new LayoutKey(_text, rect, FontSize, Alignment, Wrap, LineSpacing, Bold, RichText, BestFit, MinFontSize, measurer);
         if (key != _layoutKey)
         {
-            _layout.Build(_text, _runs, rect, FontSize, Alignment, Wrap, LineSpacing, Bold, measurer);
+            if (BestFit)
+            {
+                ResolvedFontSize = _layout.BuildBestFit(_text, _runs, rect, MinFontSize, FontSize, Alignment, Wrap, LineSpacing, Bold, measurer);
+            }
+            else
+            {
+                _layout.Build(_text, _runs, rect, FontSize, Alignment, Wrap, LineSpacing, Bold, measurer);
+                ResolvedFontSize = FontSize;
+            }
+
             _layoutKey = key;
         }
 
@@ -125,6 +143,6 @@ public sealed class Label : Graphic
     }
 
     private readonly record struct LayoutKey(
-        string? Text, Rect Rect, float Size, TextAnchor Anchor, bool Wrap, float Spacing, bool Bold, bool Rich,
+        string? Text, Rect Rect, float Size, TextAnchor Anchor, bool Wrap, float Spacing, bool Bold, bool Rich, bool BestFit, float MinSize,
         ITextMeasurer? Measurer);
 }

@@ -87,6 +87,25 @@ public class LabelTests
         Assert.Equal(30f, right.X + right.Width, 3);
     }
 
+    [Theory]
+    [InlineData(false, 20f)] // one line: width limits (9.7 units of width per unit of size)
+    [InlineData(true, 25f)] // wrapped onto two lines of 1.2 x size: two lines must fit the 60 units of height
+    public void BestFitShrinksUntilTheTextFits(bool wrap, float expected)
+    {
+        using var ui = new UiFixture();
+        Label label = UiFactory.CreateLabel("Error", ui.Canvas.Transform, "NOT ENOUGH MONEY", 40f, new Vector2(200f, 60f));
+        label.Wrap = wrap;
+        label.BestFit = true;
+        label.MinFontSize = 8f;
+        TextLayout layout = label.GetLayout(ApproximateTextMeasurer.Instance);
+        Assert.Equal(expected, label.ResolvedFontSize);
+        Assert.True(layout.Width <= 200.01f && layout.Height <= 60.01f);
+
+        label.Text = "OK"; // short text goes back up to the full size
+        label.GetLayout(ApproximateTextMeasurer.Instance);
+        Assert.Equal(40f, label.ResolvedFontSize);
+    }
+
     [Fact]
     public void FadingALabelKeepsItsLayoutAndTintsTaggedRuns()
     {

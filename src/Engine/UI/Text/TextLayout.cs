@@ -25,7 +25,45 @@ public sealed class TextLayout
 
     /// <summary>Lays <paramref name="runs"/> of <paramref name="text"/> into <paramref name="rect"/> (local space, y up).</summary>
     public void Build(string text, IReadOnlyList<TextRun> runs, Rect rect, float fontSize, TextAnchor anchor,
+        bool wrap, float lineSpacing, bool bold, ITextMeasurer measurer) =>
+        Build(text, runs, rect, fontSize, anchor, wrap, lineSpacing, bold, measurer, 1f);
+
+    /// <summary>
+    /// Lays the text out at the largest size from <paramref name="maxSize"/> down to <paramref name="minSize"/>
+    /// (whole units) at which it fits the rectangle; sizes of size tags shrink in proportion. Returns the size used.
+    /// </summary>
+    public float BuildBestFit(string text, IReadOnlyList<TextRun> runs, Rect rect, float minSize, float maxSize, TextAnchor anchor,
         bool wrap, float lineSpacing, bool bold, ITextMeasurer measurer)
+    {
+        int lo = (int)MathF.Max(1f, MathF.Floor(MathF.Min(minSize, maxSize)));
+        int hi = (int)MathF.Max(lo, MathF.Floor(maxSize));
+        Build(text, runs, rect, hi, anchor, wrap, lineSpacing, bold, measurer, hi / maxSize);
+        if (Fits(rect)) return hi;
+        // Binary search for the largest size that fits; the smallest is used when none does.
+        int best = lo;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            Build(text, runs, rect, mid, anchor, wrap, lineSpacing, bold, measurer, mid / maxSize);
+            if (Fits(rect))
+            {
+                best = mid;
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        Build(text, runs, rect, best, anchor, wrap, lineSpacing, bold, measurer, best / maxSize);
+        return best;
+    }
+
+    private bool Fits(Rect rect) => Height <= rect.Height + 0.01f && Width <= rect.Width + 0.01f;
+
+    private void Build(string text, IReadOnlyList<TextRun> runs, Rect rect, float fontSize, TextAnchor anchor,
+        bool wrap, float lineSpacing, bool bold, ITextMeasurer measurer, float tagScale)
     {
         _segments.Clear();
         _lines.Clear();
@@ -45,7 +83,7 @@ public sealed class TextLayout
                 continue;
             }
 
-            float size = run.Size > 0f ? run.Size : fontSize;
+            float size = run.Size > 0f ? run.Size * tagScale : fontSize;
             Color? c = run.Color;
             bool b = bold || run.Bold;
             int end = run.Start + run.Length;
