@@ -9,16 +9,19 @@ public class PlaceholderIconTests
     public void IconsAreRegisteredUnderTheirPaths()
     {
         using var rt = new EngineRuntime();
-        PlaceholderIcons.RegisterLevelRewardIcons(rt.Resources);
-        PlaceholderIcons.RegisterSkinIcons(rt.Resources, SkinIconKind.Weapon, ["Katana", "Plasmablade Red", ""]);
-        PlaceholderIcons.RegisterSkinIcons(rt.Resources, SkinIconKind.Trail, ["Fire"]);
-        PlaceholderIcons.RegisterSkinIcons(rt.Resources, SkinIconKind.Hand, ["Robot"]);
+        PlaceholderIcons.Register(rt.Resources, "LevelRewardIcons/Money", PlaceholderIcons.Coin);
+        PlaceholderIcons.Register(rt.Resources, "LevelRewardIcons/Gift", PlaceholderIcons.Gift);
+        PlaceholderIcons.Register(rt.Resources, "LevelRewardIcons/Boss", PlaceholderIcons.Boss);
+        PlaceholderIcons.Register(rt.Resources, "LevelRewardIcons/Shop", PlaceholderIcons.Shop);
+        PlaceholderIcons.RegisterSkinIcons(rt.Resources, "SkinsIcons/weapons/", SkinIconKind.Weapon, ["Katana", ""]);
+        PlaceholderIcons.RegisterSkinIcons(rt.Resources, "SkinsIcons/trails", SkinIconKind.Trail, ["Fire"]);
+        PlaceholderIcons.RegisterSkinIcons(rt.Resources, "SkinsIcons/hands", SkinIconKind.Hand, ["Robot"]);
 
         foreach (string path in new[]
                  {
                      "LevelRewardIcons/Money", "LevelRewardIcons/Gift", "LevelRewardIcons/Boss", "LevelRewardIcons/Shop",
                      "SkinsIcons/weapons/Katana_Active", "SkinsIcons/weapons/Katana_Inactive",
-                     "SkinsIcons/weapons/Plasmablade_Inactive", "SkinsIcons/trails/Fire_Active", "SkinsIcons/hands/Robot_Inactive",
+                     "SkinsIcons/trails/Fire_Active", "SkinsIcons/hands/Robot_Inactive",
                  })
         {
             Sprite? sprite = rt.Resources.Load<Sprite>(path);

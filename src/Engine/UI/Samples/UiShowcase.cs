@@ -20,9 +20,12 @@ public static class UiShowcase
     /// <summary>Registers the generated icons the showcase uses and builds its canvas in the current scene.</summary>
     public static Canvas Build(EngineRuntime runtime)
     {
-        string[] weapons = ["Katana", "Axe", "Cleaver", "Plasmablade Blue", "Sabre", "Trident", "Hammer", "Scythe", "Rapier", "Machete", "Glaive", "Dagger", "Club"];
-        PlaceholderIcons.RegisterLevelRewardIcons(runtime.Resources);
-        PlaceholderIcons.RegisterSkinIcons(runtime.Resources, SkinIconKind.Weapon, weapons);
+        string[] weapons = ["Katana", "Axe", "Cleaver", "Blade", "Sabre", "Trident", "Hammer", "Scythe", "Rapier", "Machete", "Glaive", "Dagger", "Club"];
+        PlaceholderIcons.Register(runtime.Resources, "Showcase/Coin", PlaceholderIcons.Coin);
+        PlaceholderIcons.Register(runtime.Resources, "Showcase/Gift", PlaceholderIcons.Gift);
+        PlaceholderIcons.Register(runtime.Resources, "Showcase/Boss", PlaceholderIcons.Boss);
+        PlaceholderIcons.Register(runtime.Resources, "Showcase/Shop", PlaceholderIcons.Shop);
+        PlaceholderIcons.RegisterSkinIcons(runtime.Resources, "Showcase/Weapons", SkinIconKind.Weapon, weapons);
         Sprite panel = PlaceholderIcons.RoundedPanel();
         Sprite circle = PlaceholderIcons.Circle();
 
@@ -38,7 +41,7 @@ public static class UiShowcase
         bar.Type = ImageType.Sliced;
         bar.RectTransform.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-16f, -16f), new Vector2(190f, 64f));
         Image coin = UiFactory.CreateImage("Coin", bar.Transform, new Vector2(52f, 52f), Color.White,
-            runtime.Resources.Load<Sprite>("LevelRewardIcons/Money"));
+            runtime.Resources.Load<Sprite>("Showcase/Coin"));
         coin.RectTransform.AnchoredPosition = new Vector2(-60f, 0f);
         Label coins = UiFactory.CreateLabel("Coins", bar.Transform, "1 250", 34f, new Vector2(120f, 60f), alignment: TextAnchor.MiddleLeft);
         coins.RectTransform.AnchoredPosition = new Vector2(35f, 0f);
@@ -103,7 +106,7 @@ public static class UiShowcase
 
     private static void BuildStrip(EngineRuntime runtime, Transform parent, Sprite circle)
     {
-        string?[] icons = ["LevelRewardIcons/Money", null, "LevelRewardIcons/Shop", "LevelRewardIcons/Gift", "LevelRewardIcons/Boss"];
+        string?[] icons = ["Showcase/Coin", null, "Showcase/Shop", "Showcase/Gift", "Showcase/Boss"];
         RectTransform strip = UiFactory.CreateElement("Strip", parent, new Vector2(480f, 90f));
         strip.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -175f), new Vector2(480f, 90f));
         for (int i = 0; i < icons.Length; i++)
@@ -139,8 +142,7 @@ public static class UiShowcase
                 int index = p * 6 + k;
                 bool owned = index % 3 != 2;
                 string name = weapons[index];
-                string path = owned ? $"SkinsIcons/weapons/{name}_Active"
-                    : name.Contains("Plasmablade", StringComparison.Ordinal) ? "SkinsIcons/weapons/Plasmablade_Inactive" : $"SkinsIcons/weapons/{name}_Inactive";
+                string path = $"Showcase/Weapons/{name}{(owned ? "_Active" : "_Inactive")}";
                 Button cell = UiFactory.CreateButton($"Item{index}", page.Transform, new Vector2(120f, 120f),
                     owned ? new Color(1f, 1f, 1f, 0.95f) : new Color(0.5f, 0.52f, 0.58f, 0.9f), null, 24f, panel);
                 UiFactory.CreateImage("Icon", cell.Transform, new Vector2(100f, 100f), Color.White, runtime.Resources.Load<Sprite>(path))

@@ -5,55 +5,37 @@ using Engine.Scenes;
 namespace Engine.UI.Sprites;
 
 /// <summary>
-/// Clean generated pictures standing in for art: reward marks (coin, gift, boss, shop), skin icons per name
-/// (a blade, a glove or a swoosh tinted by a stable hash of the name, in "_Active" and "_Inactive" looks)
-/// and plain interface shapes. Registration is lazy: a picture is drawn the first time it is loaded.
+/// Clean generated pictures standing in for art: marks (a coin, a gift, a skull, a shop cart), skin icons per
+/// name (a blade, a glove or a swoosh tinted by a stable hash of the name, in active and locked looks) and
+/// plain interface shapes. The caller names the resource paths; registration is lazy, so a picture is drawn
+/// the first time it is loaded.
 /// </summary>
 public static class PlaceholderIcons
 {
     /// <summary>Pixel size of generated icons.</summary>
     public const int IconSize = 128;
 
-    public const string LevelRewardFolder = "LevelRewardIcons";
-    public const string WeaponsFolder = "SkinsIcons/weapons";
-    public const string HandsFolder = "SkinsIcons/hands";
-    public const string TrailsFolder = "SkinsIcons/trails";
-
     private static readonly Color LockedGrey = new(0.36f, 0.38f, 0.42f);
 
-    /// <summary>Registers "LevelRewardIcons/Money", "Gift", "Boss" and "Shop".</summary>
-    public static void RegisterLevelRewardIcons(ResourceRegistry resources)
+    /// <summary>Registers a picture under <paramref name="path"/>, drawn the first time it is loaded.</summary>
+    public static void Register(ResourceRegistry resources, string path, Func<Sprite> draw)
     {
-        resources.RegisterLazy($"{LevelRewardFolder}/Money", () => Coin());
-        resources.RegisterLazy($"{LevelRewardFolder}/Gift", () => Gift());
-        resources.RegisterLazy($"{LevelRewardFolder}/Boss", () => Boss());
-        resources.RegisterLazy($"{LevelRewardFolder}/Shop", () => Shop());
+        ArgumentNullException.ThrowIfNull(draw);
+        resources.RegisterLazy(path, () => draw());
     }
 
-    /// <summary>
-    /// Registers "{folder}/{name}_Active" and "{folder}/{name}_Inactive" for every name; for weapons whose name
-    /// contains "Plasmablade" also the shared "SkinsIcons/weapons/Plasmablade_Inactive".
-    /// </summary>
-    public static void RegisterSkinIcons(ResourceRegistry resources, SkinIconKind kind, IEnumerable<string> names)
+    /// <summary>Registers "{folder}/{name}_Active" and "{folder}/{name}_Inactive" for every non-empty name.</summary>
+    public static void RegisterSkinIcons(ResourceRegistry resources, string folder, SkinIconKind kind, IEnumerable<string> names)
     {
-        string folder = FolderOf(kind);
+        folder = folder.TrimEnd('/');
         foreach (string name in names)
         {
             if (string.IsNullOrEmpty(name)) continue;
             string n = name;
             resources.RegisterLazy($"{folder}/{n}_Active", () => Skin(kind, n, active: true));
             resources.RegisterLazy($"{folder}/{n}_Inactive", () => Skin(kind, n, active: false));
-            if (kind == SkinIconKind.Weapon && n.Contains("Plasmablade", StringComparison.Ordinal))
-                resources.RegisterLazy($"{WeaponsFolder}/Plasmablade_Inactive", () => Skin(kind, "Plasmablade", active: false));
         }
     }
-
-    public static string FolderOf(SkinIconKind kind) => kind switch
-    {
-        SkinIconKind.Hand => HandsFolder,
-        SkinIconKind.Trail => TrailsFolder,
-        _ => WeaponsFolder,
-    };
 
     /// <summary>A stable colour for a name (the same in every run).</summary>
     public static Color TintFor(string name)
