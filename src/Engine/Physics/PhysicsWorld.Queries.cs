@@ -127,7 +127,8 @@ public sealed partial class PhysicsWorld
         PhysicsCollider? collider = body.FindCollider(shape);
         if (collider == null) return false;
         // Jitter's sweep normal points from the query shape towards the hit; callers want the surface's.
-        hit = new RaycastHit(collider, (Vector3)pointB + unit * lambda, -(Vector3)normal, lambda);
+        // The hit object stays put during the sweep, so its contact point is where the sphere touches it.
+        hit = new RaycastHit(collider, pointB, -(Vector3)normal, lambda);
         return true;
     }
 
