@@ -132,6 +132,36 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Sweeps an upright capsule (total <paramref name="height"/>, centred at <paramref name="center"/>, turned by
+    /// <paramref name="rotation"/>) and returns the first collider met; colliders it starts in are skipped.
+    /// </summary>
+    public bool CapsuleCast(Vector3 center, float radius, float height, Quaternion rotation, Vector3 direction,
+        float maxDistance, int layerMask, out RaycastHit hit, QueryTriggers triggers = QueryTriggers.Collide,
+        PhysicsBody? ignoredBody = null)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-6f) || !(radius > 0f) || !(maxDistance > 0f) || !IsFinite(center)) return false;
+        Vector3 unit = direction / length;
+        float halfLength = Math.Max(0f, height * 0.5f - radius);
+        _queryMask = layerMask;
+        _queryTriggers = triggers;
+        _queryIgnoredBody = ignoredBody;
+        JQuaternion orientation = Quaternion.Normalize(rotation);
+        JVector c = center;
+        JVector d = unit;
+        bool found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, c, d, maxDistance,
+            _sweepPre, _sweepPost, out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal,
+            out float lambda);
+        _queryIgnoredBody = null;
+        if (!found || proxy is not RigidBodyShape shape || shape.RigidBody?.Tag is not PhysicsBody body) return false;
+        PhysicsCollider? collider = body.FindCollider(shape);
+        if (collider == null) return false;
+        hit = new RaycastHit(collider, pointB, -(Vector3)normal, lambda);
+        return true;
+    }
+
     private bool CastRay(Vector3 origin, Vector3 unit, float maxDistance, int layerMask, QueryTriggers triggers,
         PhysicsBody? ignoredBody, out RaycastHit hit)
     {
