@@ -1,1 +1,1 @@
-Console.WriteLine("no benchmarks yet");
+Bench.PhysicsBench.Run();

@@ -1,0 +1,276 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Physics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+
+namespace Bench;
+
+/// <summary>
+/// One physics step with 20 ragdolls (10 bodies each) and 50 kinematic bullets flying through them, run through
+/// the engine's physics layer and through a bare Jitter2 world with the same bodies, so the layer's cost shows
+/// as a ratio. Prints time and managed bytes allocated per step (the goal is 0 in steady state).
+/// </summary>
+public static class PhysicsBench
+{
+    private const int RagdollCount = 20;
+    private const int BulletCount = 50;
+    private const int WarmupSteps = 60;
+    private const int SteadySteps = 600;
+    private const int MeasuredSteps = 600;
+    private const int Rounds = 5;
+    private const float Dt = 1f / 60f;
+    private const float BulletRadius = 0.05f;
+    private const float BulletSpeed = 15f;
+
+    public static void Run()
+    {
+        Result layer = default, bare = default;
+        for (int round = 0; round < Rounds; round++)
+        {
+            Result b = MeasureBare();
+            Result l = MeasureLayer();
+            if (round == 0 || b.MsPerStep < bare.MsPerStep) bare = b;
+            if (round == 0 || l.MsPerStep < layer.MsPerStep) layer = l;
+        }
+
+        Console.WriteLine(
+            $"physics step ({RagdollCount} ragdolls x 10 bodies, {BulletCount} kinematic bullets, best of {Rounds} runs):");
+        Console.WriteLine($"  collapsing, {MeasuredSteps} steps after {WarmupSteps}:");
+        Console.WriteLine($"    engine layer : {layer.MsPerStep:F3} ms/step, {layer.BytesPerStep:F1} B/step, {layer.Reports} contact reports");
+        Console.WriteLine($"    bare Jitter2 : {bare.MsPerStep:F3} ms/step, {bare.BytesPerStep:F1} B/step");
+        Console.WriteLine($"    layer / bare : {layer.MsPerStep / bare.MsPerStep:F2}");
+        Console.WriteLine($"  at rest, the next {SteadySteps} steps (bullets still flying):");
+        Console.WriteLine($"    engine layer : {layer.SteadyMsPerStep:F3} ms/step, {layer.SteadyBytesPerStep:F1} B/step");
+        Console.WriteLine($"    bare Jitter2 : {bare.SteadyMsPerStep:F3} ms/step, {bare.SteadyBytesPerStep:F1} B/step");
+        Console.WriteLine($"    layer / bare : {layer.SteadyMsPerStep / bare.SteadyMsPerStep:F2}");
+        MeasureQueries();
+    }
+
+    private readonly record struct Result(double MsPerStep, double BytesPerStep, double SteadyMsPerStep,
+        double SteadyBytesPerStep, int Reports);
+
+    private static Vector3 RagdollPosition(int i) => new((i % 5 - 2) * 2f, 0.05f, (i / 5 - 1.5f) * 2f);
+
+    private static Quaternion RagdollRotation(int i) => Quaternion.CreateFromYawPitchRoll(i * 0.7f, 0.05f, 0f);
+
+    private static Vector3 BulletPosition(int i, int step)
+    {
+        float radius = 0.8f + i % 6;
+        float height = 0.3f + (i % 5) * 0.3f;
+        float omega = BulletSpeed / radius * (i % 2 == 0 ? 1f : -1f);
+        float angle = omega * step * Dt + i * 1.3f;
+        return new Vector3(radius * MathF.Cos(angle), height, radius * MathF.Sin(angle));
+    }
+
+    private static Result MeasureLayer()
+    {
+        using var world = new PhysicsWorld { AllowSleeping = false };
+        PhysicsBody floor = world.CreateBody(PhysicsBodyType.Static, new Vector3(0f, -0.5f, 0f));
+        floor.AddBox(new Vector3(60f, 1f, 60f));
+        floor.Tag = "Floor";
+        var counter = new ReportCounter();
+        for (int i = 0; i < RagdollCount; i++)
+        {
+            Ragdoll ragdoll = RagdollBuilder.Build(world, RagdollPosition(i), RagdollRotation(i), i + 1);
+            foreach (PhysicsBody body in ragdoll.Bodies) body.ContactHandler = counter;
+        }
+
+        var bullets = new PhysicsBody[BulletCount];
+        for (int i = 0; i < BulletCount; i++)
+        {
+            bullets[i] = world.CreateBody(PhysicsBodyType.Kinematic, BulletPosition(i, 0));
+            bullets[i].AddSphere(BulletRadius);
+            bullets[i].UseCcd = true;
+            bullets[i].ContactHandler = counter;
+        }
+
+        int step = 0;
+        void Step()
+        {
+            step++;
+            for (int i = 0; i < BulletCount; i++) bullets[i].MoveKinematic(BulletPosition(i, step), Quaternion.Identity);
+            world.Step(Dt);
+        }
+
+        return Measure(Step, () => counter.Count);
+    }
+
+    private static Result MeasureBare()
+    {
+        var world = new World { AllowDeactivation = false };
+        try
+        {
+            world.BroadPhaseFilter = new GroupFilter();
+            RigidBody floor = world.CreateRigidBody();
+            floor.Position = new JVector(0f, -0.5f, 0f);
+            floor.AddShape(new BoxShape(60f, 1f, 60f));
+            floor.MotionType = MotionType.Static;
+            floor.Friction = 0.6f;
+            for (int i = 0; i < RagdollCount; i++) BuildBareRagdoll(world, RagdollPosition(i), RagdollRotation(i), i + 1);
+
+            var bullets = new RigidBody[BulletCount];
+            for (int i = 0; i < BulletCount; i++)
+            {
+                bullets[i] = world.CreateRigidBody();
+                bullets[i].Position = BulletPosition(i, 0);
+                bullets[i].AddShape(new SphereShape(BulletRadius));
+                bullets[i].MotionType = MotionType.Kinematic;
+                bullets[i].EnableCcd = true;
+                bullets[i].Friction = 0.6f;
+            }
+
+            int step = 0;
+            void Step()
+            {
+                step++;
+                for (int i = 0; i < BulletCount; i++)
+                {
+                    Vector3 target = BulletPosition(i, step);
+                    bullets[i].Velocity = (target - (Vector3)bullets[i].Position) / Dt;
+                }
+
+                world.Step(Dt, multiThread: false);
+            }
+
+            return Measure(Step, () => 0);
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Times the steps while the ragdolls collapse and the bullets hit them, then the steps after they came to
+    /// rest (where the allocation goal is 0 bytes).
+    /// </summary>
+    private static Result Measure(Action step, Func<int> reports)
+    {
+        for (int i = 0; i < WarmupSteps; i++) step();
+        int before = reports();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < MeasuredSteps; i++) step();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        int reported = reports() - before;
+
+        bytes = GC.GetAllocatedBytesForCurrentThread();
+        start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < SteadySteps; i++) step();
+        double steadyMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long steadyAllocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return new Result(ms / MeasuredSteps, (double)allocated / MeasuredSteps, steadyMs / SteadySteps,
+            (double)steadyAllocated / SteadySteps, reported);
+    }
+
+    /// <summary>The same humanoid built with Jitter2 alone.</summary>
+    private static void BuildBareRagdoll(World world, Vector3 position, Quaternion rotation, int group)
+    {
+        IReadOnlyList<RagdollPartSpec> specs = RagdollBuilder.Humanoid;
+        var bodies = new RigidBody[specs.Count];
+        Vector3 ToWorld(Vector3 local) => position + Vector3.Transform(local, rotation);
+        foreach (RagdollPartSpec spec in specs)
+        {
+            RigidBody body = world.CreateRigidBody();
+            body.Position = ToWorld(spec.Center);
+            body.Orientation = rotation;
+            RigidBodyShape shape = spec.Shape switch
+            {
+                ColliderKind.Sphere => new SphereShape(spec.Radius),
+                ColliderKind.Capsule => new CapsuleShape(spec.Radius, Math.Max(0f, spec.Height - 2f * spec.Radius)),
+                _ => new BoxShape(spec.Size),
+            };
+            bool alongX = spec.Shape == ColliderKind.Capsule && spec.Part is RagdollPart.UpperArmLeft
+                or RagdollPart.LowerArmLeft or RagdollPart.UpperArmRight or RagdollPart.LowerArmRight;
+            if (alongX)
+            {
+                shape = new TransformedShape(shape, JVector.Zero,
+                    JMatrix.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f)));
+            }
+
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.SetMassInertia(spec.Mass);
+            // The layer's defaults: friction 0.6, angular drag 0.5 per second, no linear drag.
+            body.Friction = 0.6f;
+            body.Damping = (0f, 1f - 1f / (1f + 0.5f * Dt));
+            body.EnableCcd = true;
+            body.Tag = group;
+            bodies[(int)spec.Part] = body;
+        }
+
+        foreach (RagdollPartSpec spec in specs)
+        {
+            if (spec.Joint == RagdollJointKind.None) continue;
+            RigidBody parent = bodies[(int)spec.Parent];
+            RigidBody child = bodies[(int)spec.Part];
+            Vector3 anchor = ToWorld(spec.Anchor);
+            JVector axis = Vector3.Transform(spec.Axis, rotation);
+            if (spec.Joint == RagdollJointKind.Hinge)
+            {
+                _ = new HingeJoint(world, parent, child, anchor, axis, AngularLimit.FromDegree(spec.LimitMin, spec.LimitMax));
+                continue;
+            }
+
+            world.CreateConstraint<BallSocket>(parent, child).Initialize(anchor);
+            float cone = spec.Part == RagdollPart.Head ? 40f
+                : spec.Part is RagdollPart.UpperArmLeft or RagdollPart.UpperArmRight ? 80f : 60f;
+            world.CreateConstraint<ConeLimit>(parent, child).Initialize(axis, AngularLimit.FromDegree(0f, cone));
+            world.CreateConstraint<TwistAngle>(parent, child)
+                .Initialize(axis, axis, AngularLimit.FromDegree(spec.LimitMin, spec.LimitMax));
+        }
+    }
+
+    private static void MeasureQueries()
+    {
+        using var world = new PhysicsWorld { AllowSleeping = false };
+        PhysicsBody floor = world.CreateBody(PhysicsBodyType.Static, new Vector3(0f, -0.5f, 0f));
+        floor.AddBox(new Vector3(60f, 1f, 60f));
+        for (int i = 0; i < RagdollCount; i++) RagdollBuilder.Build(world, RagdollPosition(i), RagdollRotation(i), i + 1);
+        var results = new PhysicsCollider[64];
+        int hits = 0;
+        void Queries()
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                Vector3 from = new(-10f, 0.2f + i % 15 * 0.1f, -5f + i * 0.1f);
+                if (world.Linecast(from, from + new Vector3(20f, 0f, 0f), LayerCollisionMatrix.AllLayers, out _)) hits++;
+            }
+
+            for (int i = 0; i < 10; i++) hits += world.OverlapSphere(RagdollPosition(i) + Vector3.UnitY, 1.5f, -1, results);
+        }
+
+        for (int i = 0; i < 20; i++) Queries();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        const int frames = 200;
+        for (int i = 0; i < frames; i++) Queries();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+        double allocated = (double)(GC.GetAllocatedBytesForCurrentThread() - bytes) / frames;
+        Console.WriteLine($"  queries      : 100 line casts + 10 sphere overlaps in {ms:F3} ms, {allocated:F1} B ({hits} hits)");
+    }
+
+    private sealed class ReportCounter : IContactHandler
+    {
+        public int Count;
+
+        public void OnContactEnter(in ContactReport contact) => Count++;
+
+        public void OnTriggerEnter(in ContactReport trigger) => Count++;
+    }
+
+    /// <summary>Keeps a ragdoll's own parts apart, as the layer's collision groups do.</summary>
+    private sealed class GroupFilter : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
+            return !(a.RigidBody.Tag is int groupA && b.RigidBody.Tag is int groupB && groupA == groupB);
+        }
+    }
+}
