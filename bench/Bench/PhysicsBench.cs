@@ -29,17 +29,20 @@ public static class PhysicsBench
 
     public static void Run()
     {
-        Result layer = default, bare = default;
+        // The collapse is chaotic (Jitter's tree inserts in random order), so the two worlds never run exactly
+        // the same simulation; the median of several runs evens that out.
+        var layers = new Result[Rounds];
+        var bares = new Result[Rounds];
         for (int round = 0; round < Rounds; round++)
         {
-            Result b = MeasureBare();
-            Result l = MeasureLayer();
-            if (round == 0 || b.MsPerStep < bare.MsPerStep) bare = b;
-            if (round == 0 || l.MsPerStep < layer.MsPerStep) layer = l;
+            bares[round] = MeasureBare();
+            layers[round] = MeasureLayer();
         }
 
+        Result layer = Median(layers);
+        Result bare = Median(bares);
         Console.WriteLine(
-            $"physics step ({RagdollCount} ragdolls x 10 bodies, {BulletCount} kinematic bullets, best of {Rounds} runs):");
+            $"physics step ({RagdollCount} ragdolls x 10 bodies, {BulletCount} kinematic bullets, median of {Rounds} runs):");
         Console.WriteLine($"  collapsing, {MeasuredSteps} steps after {WarmupSteps}:");
         Console.WriteLine($"    engine layer : {layer.MsPerStep:F3} ms/step, {layer.BytesPerStep:F1} B/step, {layer.Reports} contact reports");
         Console.WriteLine($"    bare Jitter2 : {bare.MsPerStep:F3} ms/step, {bare.BytesPerStep:F1} B/step");
@@ -149,6 +152,18 @@ public static class PhysicsBench
     /// Times the steps while the ragdolls collapse and the bullets hit them, then the steps after they came to
     /// rest (where the allocation goal is 0 bytes).
     /// </summary>
+    private static Result Median(Result[] results)
+    {
+        double Mid(Func<Result, double> pick)
+        {
+            double[] values = results.Select(pick).Order().ToArray();
+            return values[values.Length / 2];
+        }
+
+        return new Result(Mid(r => r.MsPerStep), Mid(r => r.BytesPerStep), Mid(r => r.SteadyMsPerStep),
+            Mid(r => r.SteadyBytesPerStep), (int)Mid(r => r.Reports));
+    }
+
     private static Result Measure(Action step, Func<int> reports)
     {
         for (int i = 0; i < WarmupSteps; i++) step();
