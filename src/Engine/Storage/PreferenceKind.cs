@@ -1,0 +1,9 @@
+namespace Engine.Storage;
+
+/// <summary>Type of a stored preference.</summary>
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}

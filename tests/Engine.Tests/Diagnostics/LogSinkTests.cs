@@ -1,0 +1,129 @@
+using Engine.Diagnostics;
+using Engine.Platform;
+using Engine.Tests.Storage;
+
+namespace Engine.Tests.Diagnostics;
+
+public class LogSinkTests
+{
+    private static readonly DateTime Start = new(2026, 12, 27, 11, 40, 48, DateTimeKind.Utc);
+
+    [Fact]
+    public void File_sink_names_its_file_after_the_start_time_and_writes_formatted_lines()
+    {
+        using var temp = new TempDirectory();
+        var clock = new ManualSystemClock(Start);
+        string logs = Path.Combine(temp.Path, "logs");
+        using (var sink = new FileLogSink(logs, clock))
+        {
+            Assert.Equal(Path.Combine(logs, "2026-12-27_11-40-48.log"), sink.FilePath);
+            sink.Write(LogLevel.Info, "hello");
+            clock.Advance(TimeSpan.FromMilliseconds(1234));
+            sink.Write(LogLevel.Error, "bad");
+        }
+
+        Assert.Equal(
+            ["[11:40:48.000] [INFO] hello", "[11:40:49.234] [ERROR] bad"],
+            File.ReadAllLines(Path.Combine(logs, "2026-12-27_11-40-48.log")));
+    }
+
+    [Fact]
+    public void File_sink_flushes_on_error_lines_but_buffers_others()
+    {
+        using var temp = new TempDirectory();
+        using var sink = new FileLogSink(temp.Path, new ManualSystemClock(Start));
+        sink.Write(LogLevel.Info, "buffered");
+        Assert.Equal("", ReadShared(sink.FilePath));
+
+        sink.Write(LogLevel.Error, "flushed");
+        string text = ReadShared(sink.FilePath);
+        Assert.Contains("buffered", text);
+        Assert.Contains("flushed", text);
+    }
+
+    [Fact]
+    public void File_sinks_started_in_the_same_second_get_separate_files()
+    {
+        using var temp = new TempDirectory();
+        var clock = new ManualSystemClock(Start);
+        using var a = new FileLogSink(temp.Path, clock);
+        using var b = new FileLogSink(temp.Path, clock);
+        Assert.NotEqual(a.FilePath, b.FilePath);
+        Assert.EndsWith("2026-12-27_11-40-48_1.log", b.FilePath);
+    }
+
+    [Fact]
+    public void Only_the_newest_ten_log_files_are_kept_and_other_files_are_left_alone()
+    {
+        using var temp = new TempDirectory();
+        File.WriteAllText(temp.File("notes.txt"), "mine");
+        File.WriteAllText(temp.File("custom.log"), "mine too");
+        var clock = new ManualSystemClock(Start);
+        var paths = new List<string>();
+        for (int i = 0; i < 13; i++)
+        {
+            using var sink = new FileLogSink(temp.Path, clock);
+            paths.Add(sink.FilePath);
+            clock.Advance(TimeSpan.FromMinutes(1));
+        }
+
+        string[] remaining = Directory.GetFiles(temp.Path, "2026-*.log").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(paths.Skip(3), remaining);
+        Assert.True(File.Exists(temp.File("notes.txt")));
+        Assert.True(File.Exists(temp.File("custom.log")));
+    }
+
+    [Fact]
+    public void File_sink_keeps_whole_lines_under_parallel_writers()
+    {
+        using var temp = new TempDirectory();
+        string path;
+        using (var sink = new FileLogSink(temp.Path, new ManualSystemClock(Start)))
+        {
+            path = sink.FilePath;
+            Parallel.For(0, 8, t =>
+            {
+                for (int i = 0; i < 500; i++) sink.Write(LogLevel.Info, $"thread {t} line {i} {new string('x', 40)}");
+            });
+            sink.Write(LogLevel.Info, "last");
+        }
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(8 * 500 + 1, lines.Length);
+        Assert.All(lines.Take(4000), l => Assert.Matches(@"^\[11:40:48\.000\] \[INFO\] thread \d line \d+ x{40}$", l));
+    }
+
+    [Fact]
+    public void File_sink_drops_lines_after_dispose()
+    {
+        using var temp = new TempDirectory();
+        var sink = new FileLogSink(temp.Path, new ManualSystemClock(Start));
+        sink.Write(LogLevel.Warning, "kept");
+        sink.Dispose();
+        sink.Write(LogLevel.Error, "dropped");
+        sink.Dispose();
+        Assert.Equal(["[11:40:48.000] [WARNING] kept"], File.ReadAllLines(sink.FilePath));
+    }
+
+    [Fact]
+    public void Console_sink_sends_warnings_and_errors_to_the_error_stream()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var sink = new ConsoleLogSink(new ManualSystemClock(Start), output, error);
+        sink.Write(LogLevel.Debug, "d");
+        sink.Write(LogLevel.Info, "i");
+        sink.Write(LogLevel.Warning, "w");
+        sink.Write(LogLevel.Error, "e");
+
+        Assert.Equal("[11:40:48.000] [DEBUG] d\n[11:40:48.000] [INFO] i\n", output.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal("[11:40:48.000] [WARNING] w\n[11:40:48.000] [ERROR] e\n", error.ToString().ReplaceLineEndings("\n"));
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}
