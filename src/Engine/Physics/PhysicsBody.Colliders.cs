@@ -32,17 +32,25 @@ public sealed partial class PhysicsBody
     public PhysicsCollider AddCapsule(float radius, float height, Vector3 center = default,
         CapsuleDirection direction = CapsuleDirection.Y)
     {
+        return AddCapsule(radius, height, center, DirectionRotation(direction));
+    }
+
+    /// <summary>Adds a capsule whose length runs along the local y axis turned by <paramref name="rotation"/>.</summary>
+    public PhysicsCollider AddCapsule(float radius, float height, Vector3 center, Quaternion rotation)
+    {
         CheckPositive(radius, nameof(radius));
         if (!float.IsFinite(height)) throw new ArgumentOutOfRangeException(nameof(height));
         float length = Math.Max(0f, height - 2f * radius);
-        Quaternion rotation = direction switch
-        {
-            CapsuleDirection.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
-            CapsuleDirection.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
-            _ => Quaternion.Identity,
-        };
         return AddCollider(new CapsuleShape(radius, length), ColliderKind.Capsule, center, rotation);
     }
+
+    /// <summary>The rotation that turns the local y axis onto a capsule direction.</summary>
+    public static Quaternion DirectionRotation(CapsuleDirection direction) => direction switch
+    {
+        CapsuleDirection.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
+        CapsuleDirection.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
 
     /// <summary>Adds the convex hull of <paramref name="points"/> (given in the body's frame).</summary>
     public PhysicsCollider AddConvexMesh(ReadOnlySpan<Vector3> points, Vector3 center = default)

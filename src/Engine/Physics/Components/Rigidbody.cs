@@ -1,0 +1,311 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Physics.Components;
+
+/// <summary>
+/// Puts its game object under physics. A dynamic body moves its transform after each step; a kinematic body
+/// follows its transform (pushing what it meets). Colliders on the object and its children belong to it.
+/// </summary>
+public sealed class Rigidbody : Behaviour, IContactHandler
+{
+    [TemplateField] private float _mass = 1f;
+    [TemplateField] private float _drag;
+    [TemplateField] private float _angularDrag = 0.05f;
+    [TemplateField] private bool _useGravity = true;
+    [TemplateField] private bool _isKinematic;
+    [TemplateField] private bool _detectCollisions = true;
+    [TemplateField] private CollisionDetectionMode _collisionDetectionMode;
+
+    private readonly List<Collider> _colliders = new();
+    private PhysicsBody? _body;
+    private Vector3 _lastPosition;
+    private Quaternion _lastRotation;
+
+    /// <summary>The body in the physics world while the component is enabled on an active object.</summary>
+    public PhysicsBody? Body => _body;
+
+    /// <summary>Mass in kilograms.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f) return;
+            _mass = value;
+            if (_body != null) _body.Mass = value;
+        }
+    }
+
+    /// <summary>Linear drag per second.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = value;
+            if (_body != null) _body.Drag = value;
+        }
+    }
+
+    /// <summary>Angular drag per second.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = value;
+            if (_body != null) _body.AngularDrag = value;
+        }
+    }
+
+    /// <summary>Whether gravity pulls the body.</summary>
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (_body != null) _body.UseGravity = value;
+        }
+    }
+
+    /// <summary>Kinematic bodies follow their transform and ignore forces and contacts.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            _isKinematic = value;
+            if (_body == null) return;
+            _body.IsKinematic = value;
+            SyncPoseMarks();
+        }
+    }
+
+    /// <summary>When off the body collides with nothing (casts and overlaps still find its colliders).</summary>
+    public bool DetectCollisions
+    {
+        get => _detectCollisions;
+        set
+        {
+            _detectCollisions = value;
+            if (_body != null) _body.DetectCollisions = value;
+        }
+    }
+
+    /// <summary>Discrete, or continuous speculative detection for fast bodies.</summary>
+    public CollisionDetectionMode CollisionDetectionMode
+    {
+        get => _collisionDetectionMode;
+        set
+        {
+            _collisionDetectionMode = value;
+            if (_body != null) _body.UseCcd = value != CollisionDetectionMode.Discrete;
+        }
+    }
+
+    /// <summary>Linear velocity (zero while the body is not in the world).</summary>
+    public Vector3 Velocity
+    {
+        get => _body?.Velocity ?? Vector3.Zero;
+        set
+        {
+            if (_body != null) _body.Velocity = value;
+        }
+    }
+
+    /// <summary>Angular velocity in radians per second.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => _body?.AngularVelocity ?? Vector3.Zero;
+        set
+        {
+            if (_body != null) _body.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>World position of the body (its transform's position).</summary>
+    public Vector3 Position
+    {
+        get => _body?.Position ?? Transform.Position;
+        set
+        {
+            Transform.Position = value;
+            if (_body != null) _body.Position = value;
+            SyncPoseMarks();
+        }
+    }
+
+    /// <summary>World rotation of the body.</summary>
+    public Quaternion Rotation
+    {
+        get => _body?.Rotation ?? Transform.Rotation;
+        set
+        {
+            Transform.Rotation = value;
+            if (_body != null) _body.Rotation = value;
+            SyncPoseMarks();
+        }
+    }
+
+    /// <summary>True while the body sleeps.</summary>
+    public bool IsSleeping => _body?.IsSleeping ?? false;
+
+    /// <summary>The colliders that belong to this body.</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    public void WakeUp() => _body?.WakeUp();
+
+    public void Sleep() => _body?.Sleep();
+
+    /// <summary>Moves a kinematic body smoothly to a position during the next step (others are teleported).</summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (_isKinematic) Transform.Position = position;
+        else Position = position;
+    }
+
+    /// <summary>Turns a kinematic body smoothly during the next step (others are teleported).</summary>
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (_isKinematic) Transform.Rotation = rotation;
+        else Rotation = rotation;
+    }
+
+    /// <summary>Adds a force or impulse through the centre of mass.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => _body?.AddForce(force, mode);
+
+    /// <summary>Adds a force or impulse at a world position.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force) =>
+        _body?.AddForceAtPosition(force, position, mode);
+
+    /// <summary>Pushes the body away from an explosion (see <see cref="PhysicsWorld.AddExplosionForce"/>).</summary>
+    public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius,
+        float upwardsModifier = 0f, ForceMode mode = ForceMode.Force) =>
+        _body?.AddExplosionForce(explosionForce, explosionPosition, explosionRadius, upwardsModifier, mode);
+
+    protected override void OnEnable()
+    {
+        if (_body != null) return;
+        PhysicsSystem system = PhysicsSystem.Get(GameObject.Runtime);
+        Transform transform = Transform;
+        PhysicsBody body = system.World.CreateBody(
+            _isKinematic ? PhysicsBodyType.Kinematic : PhysicsBodyType.Dynamic, transform.Position,
+            transform.Rotation);
+        body.UserData = this;
+        body.ContactHandler = this;
+        body.Drag = _drag;
+        body.AngularDrag = _angularDrag;
+        body.UseGravity = _useGravity;
+        body.DetectCollisions = _detectCollisions;
+        body.UseCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
+        _body = body;
+        SyncPoseMarks();
+        system.Register(this);
+
+        // Colliders enabled before this body take part now (static ones move over).
+        foreach (Collider collider in GetComponentsInChildren<Collider>())
+        {
+            if (collider.IsDestroyed || !collider.IsActiveAndEnabled || collider is CharacterController) continue;
+            if (NearestRigidbody(collider) == this) collider.AttachTo(this);
+        }
+
+        body.Mass = _mass;
+    }
+
+    protected override void OnDisable() => RemoveBody();
+
+    protected override void OnDestroy() => RemoveBody();
+
+    internal void OnColliderAttached(Collider collider)
+    {
+        if (!_colliders.Contains(collider)) _colliders.Add(collider);
+        if (_body != null) _body.Mass = _mass;
+    }
+
+    internal void OnColliderDetached(Collider collider) => _colliders.Remove(collider);
+
+    /// <summary>Before a step: a kinematic body heads for its transform; a moved dynamic body is teleported.</summary>
+    internal void PushTransform()
+    {
+        if (_body == null || _body.IsRemoved) return;
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].SyncObjectState();
+        Transform transform = Transform;
+        Vector3 position = transform.Position;
+        Quaternion rotation = transform.Rotation;
+        if (position == _lastPosition && rotation == _lastRotation) return;
+        if (_body.Type == PhysicsBodyType.Kinematic) _body.MoveKinematic(position, rotation);
+        else
+        {
+            _body.Position = position;
+            _body.Rotation = rotation;
+        }
+
+        _lastPosition = position;
+        _lastRotation = rotation;
+    }
+
+    /// <summary>After a step: a dynamic body writes its pose to the transform.</summary>
+    internal void PullTransform()
+    {
+        if (_body == null || _body.IsRemoved || _body.Type != PhysicsBodyType.Dynamic || _body.IsSleeping) return;
+        Transform transform = Transform;
+        transform.SetPositionAndRotation(_body.Position, _body.Rotation);
+        // Read back what the transform holds, so float round-off is not taken for a move next step.
+        _lastPosition = transform.Position;
+        _lastRotation = transform.Rotation;
+    }
+
+    private void SyncPoseMarks()
+    {
+        if (IsDestroyed) return;
+        Transform transform = Transform;
+        _lastPosition = transform.Position;
+        _lastRotation = transform.Rotation;
+    }
+
+    private void RemoveBody()
+    {
+        if (_body == null) return;
+        for (int i = _colliders.Count - 1; i >= 0; i--) _colliders[i].Detach();
+        _colliders.Clear();
+        PhysicsBody body = _body;
+        _body = null;
+        body.World.Remove(body);
+        PhysicsSystem.Get(GameObject.Runtime).Unregister(this);
+
+        // Colliders that stay enabled become static geometry again (or join a rigid body further up).
+        if (IsDestroyed || IsDestroying || GameObject.IsDestroying || !GameObject.ActiveInHierarchy) return;
+        foreach (Collider collider in GetComponentsInChildren<Collider>())
+        {
+            if (!collider.IsDestroyed && collider.IsActiveAndEnabled && collider is not CharacterController)
+            {
+                collider.Attach();
+            }
+        }
+    }
+
+    private static Rigidbody? NearestRigidbody(Collider collider)
+    {
+        for (Transform? t = collider.Transform; t is not null; t = t.Parent)
+        {
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody rigidbody && !rigidbody.IsDestroyed && rigidbody.IsActiveAndEnabled)
+                {
+                    return rigidbody;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    void IContactHandler.OnContactEnter(in ContactReport contact) =>
+        PhysicsSystem.Get(GameObject.Runtime).Dispatch(contact);
+
+    void IContactHandler.OnTriggerEnter(in ContactReport trigger) =>
+        PhysicsSystem.Get(GameObject.Runtime).Dispatch(trigger);
+}
