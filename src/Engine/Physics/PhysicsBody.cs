@@ -80,6 +80,13 @@ public sealed partial class PhysicsBody
             if (_type == value) return;
             _type = value;
             World.OnBodyTypeChanging(this);
+            // Jitter keeps a body's velocity when it turns kinematic; ours stops until its owner moves it.
+            if (value == PhysicsBodyType.Kinematic)
+            {
+                RigidBody.Velocity = JVector.Zero;
+                RigidBody.AngularVelocity = JVector.Zero;
+            }
+
             RigidBody.MotionType = ToJitter(value);
             if (value == PhysicsBodyType.Dynamic) ApplyMass();
             _kinematicTargetSet = false;

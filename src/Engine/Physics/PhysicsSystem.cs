@@ -48,6 +48,14 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
 
     void IRuntimeSystem.OnFixedStep(EngineRuntime runtime, float step) => Step(step);
 
+    void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime) => Interpolate(runtime.Time.FixedInterpolation);
+
+    /// <summary>Draws interpolating bodies between their last two steps (<paramref name="alpha"/> 0 to 1).</summary>
+    public void Interpolate(float alpha)
+    {
+        for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].ApplyInterpolation(alpha);
+    }
+
     /// <summary>One fixed step: transforms in, simulate and report, transforms out.</summary>
     public void Step(float step)
     {

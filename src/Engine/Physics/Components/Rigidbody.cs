@@ -16,11 +16,13 @@ public sealed class Rigidbody : Behaviour, IContactHandler
     [TemplateField] private bool _isKinematic;
     [TemplateField] private bool _detectCollisions = true;
     [TemplateField] private CollisionDetectionMode _collisionDetectionMode;
+    [TemplateField] private bool _interpolate;
 
     private readonly List<Collider> _colliders = new();
     private PhysicsBody? _body;
     private Vector3 _lastPosition;
     private Quaternion _lastRotation;
+    private bool _interpolated;
 
     /// <summary>The body in the physics world while the component is enabled on an active object.</summary>
     public PhysicsBody? Body => _body;
@@ -103,6 +105,16 @@ public sealed class Rigidbody : Behaviour, IContactHandler
             _collisionDetectionMode = value;
             if (_body != null) _body.UseCcd = value != CollisionDetectionMode.Discrete;
         }
+    }
+
+    /// <summary>
+    /// When on, a dynamic body's transform is drawn between its last two physics poses each frame, so motion
+    /// looks smooth when frames and fixed steps do not line up.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => _interpolate;
+        set => _interpolate = value;
     }
 
     /// <summary>Linear velocity (zero while the body is not in the world).</summary>
@@ -234,7 +246,18 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         Transform transform = Transform;
         Vector3 position = transform.Position;
         Quaternion rotation = transform.Rotation;
-        if (position == _lastPosition && rotation == _lastRotation) return;
+        bool moved = position != _lastPosition || rotation != _lastRotation;
+        if (_interpolated)
+        {
+            _interpolated = false;
+            if (!moved)
+            {
+                // The transform shows an in-between pose; the body keeps its own.
+                return;
+            }
+        }
+
+        if (!moved) return;
         if (_body.Type == PhysicsBodyType.Kinematic) _body.MoveKinematic(position, rotation);
         else
         {
@@ -255,6 +278,19 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         // Read back what the transform holds, so float round-off is not taken for a move next step.
         _lastPosition = transform.Position;
         _lastRotation = transform.Rotation;
+    }
+
+    /// <summary>Before drawing: puts an interpolating body's transform between its last two physics poses.</summary>
+    internal void ApplyInterpolation(float alpha)
+    {
+        if (!_interpolate || _body == null || _body.IsRemoved || _body.Type != PhysicsBodyType.Dynamic) return;
+        Transform transform = Transform;
+        // Only when nothing moved the transform since the step wrote it; a teleport by game code wins.
+        if (transform.Position != _lastPosition || transform.Rotation != _lastRotation) return;
+        transform.SetPositionAndRotation(_body.GetInterpolatedPosition(alpha), _body.GetInterpolatedRotation(alpha));
+        _lastPosition = transform.Position;
+        _lastRotation = transform.Rotation;
+        _interpolated = true;
     }
 
     private void SyncPoseMarks()

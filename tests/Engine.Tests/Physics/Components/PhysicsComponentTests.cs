@@ -310,4 +310,42 @@ public class PhysicsComponentTests
         Run(runtime, 0.5f);
         Assert.Single(second.Collisions);
     }
+
+    [Fact]
+    public void Interpolating_bodies_are_drawn_between_their_last_two_steps()
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        var ball = new GameObject("ball");
+        ball.AddComponent<SphereCollider>().Radius = 0.1f;
+        var rb = ball.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        rb.Interpolate = true;
+        rb.Velocity = new Vector3(6f, 0f, 0f);
+
+        // A frame of one and a half steps: one step runs, the transform shows half of it.
+        runtime.RunFrame(1.5f / 60f);
+        Assert.Equal(0.1f, rb.Body!.Position.X, 3);
+        Assert.Equal(0.05f, ball.Transform.Position.X, 3);
+
+        // The half-step pose is only drawn; the body goes on from its own pose. Two steps run now and nothing is
+        // left over, so the drawing shows the step before the last.
+        runtime.RunFrame(1.5f / 60f);
+        Assert.Equal(0.3f, rb.Body.Position.X, 3);
+        Assert.Equal(0.2f, ball.Transform.Position.X, 3);
+        Assert.Equal(6f, rb.Velocity.X, 2);
+    }
+
+    [Fact]
+    public void Turning_a_moving_body_kinematic_stops_it()
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        GameObject crate = Crate(new Vector3(0f, 5f, 0f));
+        var rb = crate.GetComponent<Rigidbody>()!;
+        Run(runtime, 0.5f);
+        rb.IsKinematic = true;
+        float y = crate.Transform.Position.Y;
+        Run(runtime, 0.5f);
+        Assert.Equal(y, crate.Transform.Position.Y);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+    }
 }
