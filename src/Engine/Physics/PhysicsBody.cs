@@ -20,6 +20,8 @@ public sealed partial class PhysicsBody
     private float _dampingStep = -1f;
     private bool _useCcd;
     private bool _useGravity = true;
+    private bool _detectCollisions = true;
+    private int _collisionGroup;
     private int _layer;
     private string _tag = "";
     private PhysicsMaterial _material;
@@ -40,9 +42,6 @@ public sealed partial class PhysicsBody
 
     /// <summary>Receives this body's contact and trigger reports after each step.</summary>
     public IContactHandler? ContactHandler { get; set; }
-
-    /// <summary>Bodies sharing a non-zero group never collide with each other (a ragdoll's own limbs).</summary>
-    public int CollisionGroup { get; set; }
 
     /// <summary>The colliders of this body, enabled or not.</summary>
     public IReadOnlyList<PhysicsCollider> Colliders => _colliders;
@@ -106,7 +105,38 @@ public sealed partial class PhysicsBody
     }
 
     /// <summary>When off, the body collides with nothing (queries still find its colliders).</summary>
-    public bool DetectCollisions { get; set; } = true;
+    public bool DetectCollisions
+    {
+        get => _detectCollisions;
+        set
+        {
+            if (_detectCollisions == value) return;
+            _detectCollisions = value;
+            RefilterContacts();
+        }
+    }
+
+    /// <summary>Bodies sharing a non-zero group never collide with each other (a ragdoll's own limbs).</summary>
+    public int CollisionGroup
+    {
+        get => _collisionGroup;
+        set
+        {
+            if (_collisionGroup == value) return;
+            _collisionGroup = value;
+            RefilterContacts();
+        }
+    }
+
+    /// <summary>
+    /// Drops the body's saved contact points after a filter change: Jitter keeps solving an existing contact as
+    /// long as it is geometrically valid, even when its pair would no longer be let through. Pairs still allowed
+    /// get their points back in the next step without a new contact report.
+    /// </summary>
+    internal void RefilterContacts()
+    {
+        if (!IsRemoved) RigidBody.ClearContactCache();
+    }
 
     /// <summary>Continuous (speculative) collision detection for fast bodies.</summary>
     public bool UseCcd

@@ -11,6 +11,7 @@ public sealed class PhysicsCollider
 {
     private bool _enabled = true;
     private int _layer;
+    private bool _isTrigger;
 
     /// <summary>The body this collider belongs to.</summary>
     public PhysicsBody Body { get; }
@@ -25,7 +26,16 @@ public sealed class PhysicsCollider
     public Quaternion LocalRotation { get; }
 
     /// <summary>Triggers report overlaps and never push anything.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            Body.RefilterContacts();
+        }
+    }
 
     /// <summary>Tag of the owning object ("Floor", "PlayerWeapon", ...); empty when untagged.</summary>
     public string Tag { get; set; } = "";
@@ -44,7 +54,9 @@ public sealed class PhysicsCollider
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0 to 31.");
             }
 
+            if (_layer == value) return;
             _layer = value;
+            Body.RefilterContacts();
         }
     }
 

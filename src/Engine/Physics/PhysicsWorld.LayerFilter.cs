@@ -12,8 +12,8 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(a);
         ArgumentNullException.ThrowIfNull(b);
-        if (ignore) _ignoredBodyPairs.Add(PairKey(a.Id, b.Id));
-        else _ignoredBodyPairs.Remove(PairKey(a.Id, b.Id));
+        bool changed = ignore ? _ignoredBodyPairs.Add(PairKey(a.Id, b.Id)) : _ignoredBodyPairs.Remove(PairKey(a.Id, b.Id));
+        if (changed) a.RefilterContacts();
     }
 
     /// <summary>Whether collisions between two bodies were switched off with <see cref="IgnoreCollision"/>.</summary>

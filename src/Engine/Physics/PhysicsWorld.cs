@@ -114,6 +114,12 @@ public sealed partial class PhysicsWorld : IDisposable
         ThrowIfStepping();
         ForgetSensorPairs(body, null);
         RemoveJointsOf(body);
+        if (_ignoredBodyPairs.Count > 0)
+        {
+            ulong id = body.Id;
+            _ignoredBodyPairs.RemoveWhere(pair => pair.Item1 == id || pair.Item2 == id);
+        }
+
         body.RigidBody.BeginCollide -= _onBeginCollide;
         body.RigidBody.EndCollide -= _onEndCollide;
         body.MarkRemoved();

@@ -82,6 +82,34 @@ public class SimulationTests
         GC.KeepAlive(catcher);
     }
 
+    [Theory]
+    [InlineData("detect")]
+    [InlineData("layer")]
+    [InlineData("trigger")]
+    [InlineData("group")]
+    [InlineData("ignore")]
+    public void Switching_collisions_off_under_a_resting_body_drops_it(string which)
+    {
+        using var scene = new PhysicsTestScene();
+        PhysicsBody box = scene.AddBox(new Vector3(0f, 0.3f, 0f), new Vector3(0.5f));
+        scene.Advance(1f);
+        Assert.InRange(box.Position.Y, 0.2f, 0.3f);
+
+        int ghost = scene.World.Layers.Register("Ghost");
+        scene.World.Layers.SetCollision(ghost, 0, false);
+        switch (which)
+        {
+            case "detect": box.DetectCollisions = false; break;
+            case "layer": box.Layer = ghost; break;
+            case "trigger": box.Colliders[0].IsTrigger = true; break;
+            case "group": box.CollisionGroup = scene.Floor.CollisionGroup = 3; break;
+            default: scene.World.IgnoreCollision(scene.Floor, box); break;
+        }
+
+        scene.Advance(0.5f);
+        Assert.True(box.Position.Y < 0f, $"{which}: still held at {box.Position.Y}");
+    }
+
     [Fact]
     public void Masses_are_the_ones_set_not_unit_density()
     {
