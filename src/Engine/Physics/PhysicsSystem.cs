@@ -15,6 +15,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
 {
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly List<Collider> _staticColliders = new();
+    private readonly List<Joint> _joints = new();
     private PhysicsCollider[] _overlapBuffer = new PhysicsCollider[64];
     private readonly List<Component> _handlerBuffer = new();
 
@@ -60,6 +61,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
     public void Step(float step)
     {
         if (!float.IsFinite(step) || step <= 0f) return;
+        for (int i = 0; i < _joints.Count; i++) _joints[i].TryCreate();
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].PushTransform();
         for (int i = 0; i < _staticColliders.Count; i++) _staticColliders[i].PushStaticTransform();
         World.Step(step);
@@ -121,6 +123,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
     {
         _rigidbodies.Clear();
         _staticColliders.Clear();
+        _joints.Clear();
         World.Dispose();
     }
 
@@ -130,6 +133,13 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
     }
 
     internal void Unregister(Rigidbody rigidbody) => _rigidbodies.Remove(rigidbody);
+
+    internal void Register(Joint joint)
+    {
+        if (!_joints.Contains(joint)) _joints.Add(joint);
+    }
+
+    internal void Unregister(Joint joint) => _joints.Remove(joint);
 
     internal void RegisterStatic(Collider collider)
     {

@@ -6,6 +6,10 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly HashSet<(ulong, ulong)> _ignoredBodyPairs = new();
+    private int _lastCollisionGroup;
+
+    /// <summary>A collision group no other caller got, for one ragdoll's parts.</summary>
+    public int AllocateCollisionGroup() => Interlocked.Increment(ref _lastCollisionGroup);
 
     /// <summary>Stops (or restores) collisions between two particular bodies.</summary>
     public void IgnoreCollision(PhysicsBody a, PhysicsBody b, bool ignore = true)

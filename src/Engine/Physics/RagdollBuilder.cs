@@ -72,13 +72,19 @@ public static class RagdollBuilder
         return ragdoll;
     }
 
-    private static CapsuleDirection CapsuleAxisOf(RagdollPartSpec spec) =>
-        spec.Part is RagdollPart.LowerArmLeft or RagdollPart.LowerArmRight or RagdollPart.UpperArmLeft
+    private static CapsuleDirection CapsuleAxisOf(RagdollPartSpec spec) => CapsuleDirectionOf(spec.Part);
+
+    /// <summary>Arms lie along x in the standing pose, legs along y.</summary>
+    public static CapsuleDirection CapsuleDirectionOf(RagdollPart part) =>
+        part is RagdollPart.LowerArmLeft or RagdollPart.LowerArmRight or RagdollPart.UpperArmLeft
             or RagdollPart.UpperArmRight
             ? CapsuleDirection.X
             : CapsuleDirection.Y;
 
-    private static float ConeAngle(RagdollPart part) => part switch
+    private static float ConeAngle(RagdollPart part) => ConeAngleOf(part);
+
+    /// <summary>Swing cone of a ball-socket part, in degrees.</summary>
+    public static float ConeAngleOf(RagdollPart part) => part switch
     {
         RagdollPart.Head => 40f,
         RagdollPart.UpperArmLeft or RagdollPart.UpperArmRight => 80f,

@@ -17,6 +17,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
     [TemplateField] private bool _detectCollisions = true;
     [TemplateField] private CollisionDetectionMode _collisionDetectionMode;
     [TemplateField] private bool _interpolate;
+    [TemplateField] private int _collisionGroup;
 
     private readonly List<Collider> _colliders = new();
     private PhysicsBody? _body;
@@ -117,6 +118,17 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         set => _interpolate = value;
     }
 
+    /// <summary>Bodies sharing a non-zero group never collide with each other (a ragdoll's own parts).</summary>
+    public int CollisionGroup
+    {
+        get => _collisionGroup;
+        set
+        {
+            _collisionGroup = value;
+            if (_body != null) _body.CollisionGroup = value;
+        }
+    }
+
     /// <summary>Linear velocity (zero while the body is not in the world).</summary>
     public Vector3 Velocity
     {
@@ -212,6 +224,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         body.UseGravity = _useGravity;
         body.DetectCollisions = _detectCollisions;
         body.UseCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
+        body.CollisionGroup = _collisionGroup;
         _body = body;
         SyncPoseMarks();
         system.Register(this);
