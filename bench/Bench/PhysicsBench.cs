@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Core;
 using Engine.Physics;
+using Engine.Physics.Components;
+using Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -33,24 +36,29 @@ public static class PhysicsBench
         // the same simulation; the median of several runs evens that out.
         var layers = new Result[Rounds];
         var bares = new Result[Rounds];
+        var scenes = new Result[Rounds];
         for (int round = 0; round < Rounds; round++)
         {
             bares[round] = MeasureBare();
             layers[round] = MeasureLayer();
+            scenes[round] = MeasureScene();
         }
 
         Result layer = Median(layers);
         Result bare = Median(bares);
+        Result scene = Median(scenes);
         Console.WriteLine(
             $"physics step ({RagdollCount} ragdolls x 10 bodies, {BulletCount} kinematic bullets, median of {Rounds} runs):");
         Console.WriteLine($"  collapsing, {MeasuredSteps} steps after {WarmupSteps}:");
         Console.WriteLine($"    engine layer : {layer.MsPerStep:F3} ms/step, {layer.BytesPerStep:F1} B/step, {layer.Reports} contact reports");
         Console.WriteLine($"    bare Jitter2 : {bare.MsPerStep:F3} ms/step, {bare.BytesPerStep:F1} B/step");
         Console.WriteLine($"    layer / bare : {layer.MsPerStep / bare.MsPerStep:F2}");
+        Console.WriteLine($"    scene objects: {scene.MsPerStep:F3} ms/step, {scene.BytesPerStep:F1} B/step, {scene.Reports} contact callbacks (ratio {scene.MsPerStep / bare.MsPerStep:F2})");
         Console.WriteLine($"  at rest, the next {SteadySteps} steps (bullets still flying):");
         Console.WriteLine($"    engine layer : {layer.SteadyMsPerStep:F3} ms/step, {layer.SteadyBytesPerStep:F1} B/step");
         Console.WriteLine($"    bare Jitter2 : {bare.SteadyMsPerStep:F3} ms/step, {bare.SteadyBytesPerStep:F1} B/step");
         Console.WriteLine($"    layer / bare : {layer.SteadyMsPerStep / bare.SteadyMsPerStep:F2}");
+        Console.WriteLine($"    scene objects: {scene.SteadyMsPerStep:F3} ms/step, {scene.SteadyBytesPerStep:F1} B/step (ratio {scene.SteadyMsPerStep / bare.SteadyMsPerStep:F2})");
         MeasureQueries();
     }
 
@@ -101,6 +109,58 @@ public static class PhysicsBench
         }
 
         return Measure(Step, () => counter.Count);
+    }
+
+    /// <summary>
+    /// The same bodies as scene objects (ragdoll rigs and bullet objects with rigid bodies and colliders), stepped
+    /// through the runtime: one frame of one fixed step, transforms synced both ways, callbacks on behaviours.
+    /// </summary>
+    private static Result MeasureScene()
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        PhysicsSystem physics = PhysicsSystem.Get(runtime);
+        physics.World.AllowSleeping = false;
+        var floor = new GameObject("floor", runtime) { Tag = "Floor" };
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+        var counter = new int[1];
+        for (int i = 0; i < RagdollCount; i++)
+        {
+            var root = new GameObject($"npc{i}", runtime);
+            root.Transform.SetPositionAndRotation(RagdollPosition(i), RagdollRotation(i));
+            RagdollRig rig = RagdollRig.Build(root);
+            foreach (Rigidbody body in rig.Bodies) body.GameObject.AddComponent<CountingBehaviour>().Counter = counter;
+        }
+
+        var bullets = new Transform[BulletCount];
+        for (int i = 0; i < BulletCount; i++)
+        {
+            var bullet = new GameObject($"bullet{i}", runtime);
+            bullet.Transform.Position = BulletPosition(i, 0);
+            bullet.AddComponent<SphereCollider>().Radius = BulletRadius;
+            Rigidbody body = bullet.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+            bullet.AddComponent<CountingBehaviour>().Counter = counter;
+            bullets[i] = bullet.Transform;
+        }
+
+        int step = 0;
+        void Step()
+        {
+            step++;
+            for (int i = 0; i < BulletCount; i++) bullets[i].Position = BulletPosition(i, step);
+            physics.Step(Dt);
+        }
+
+        return Measure(Step, () => counter[0]);
+    }
+
+    private sealed class CountingBehaviour : Behaviour, ICollisionEnterHandler
+    {
+        public int[] Counter = [0];
+
+        public void OnCollisionEnter(in Collision collision) => Counter[0]++;
     }
 
     private static Result MeasureBare()
@@ -228,7 +288,7 @@ public static class PhysicsBench
             JVector axis = Vector3.Transform(spec.Axis, rotation);
             if (spec.Joint == RagdollJointKind.Hinge)
             {
-                _ = new HingeJoint(world, parent, child, anchor, axis, AngularLimit.FromDegree(spec.LimitMin, spec.LimitMax));
+                _ = new Jitter2.Dynamics.Constraints.HingeJoint(world, parent, child, anchor, axis, AngularLimit.FromDegree(spec.LimitMin, spec.LimitMax));
                 continue;
             }
 

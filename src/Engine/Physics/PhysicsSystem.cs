@@ -17,7 +17,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
     private readonly List<Collider> _staticColliders = new();
     private readonly List<Joint> _joints = new();
     private PhysicsCollider[] _overlapBuffer = new PhysicsCollider[64];
-    private readonly List<Component> _handlerBuffer = new();
+    private readonly List<Component> _handlerBuffer = new(16);
 
     /// <summary>The world of this runtime.</summary>
     public PhysicsWorld World { get; }

@@ -13,9 +13,9 @@ public sealed partial class PhysicsWorld
 
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
-    private readonly List<PendingContact> _pending = new();
-    private readonly List<ContactReport> _reports = new();
-    private readonly Dictionary<(ulong, ulong), SensorPair> _sensorPairs = new();
+    private readonly List<PendingContact> _pending = new(64);
+    private readonly List<ContactReport> _reports = new(64);
+    private readonly Dictionary<(ulong, ulong), SensorPair> _sensorPairs = new(64);
     private float _stepDt;
 
     /// <summary>
