@@ -206,4 +206,57 @@ public class SimulationTests
         scene.World.Step(PhysicsTestScene.Step);
         Assert.False(box.IsSleeping);
     }
+
+    [Fact]
+    public void Bounciness_and_friction_change_how_bodies_meet_the_floor()
+    {
+        float ReboundHeight(float bounciness)
+        {
+            using var scene = new PhysicsTestScene();
+            scene.Floor.Material = new PhysicsMaterial(0.6f, bounciness);
+            PhysicsBody ball = scene.AddSphere(new Vector3(0f, 2f, 0f), 0.2f);
+            ball.Material = new PhysicsMaterial(0.6f, bounciness);
+            ball.AngularDrag = 0f;
+            float best = 0f;
+            bool bounced = false;
+            for (int i = 0; i < 150; i++)
+            {
+                scene.World.Step(PhysicsTestScene.Step);
+                bounced |= ball.Velocity.Y > 0.5f;
+                if (bounced) best = Math.Max(best, ball.Position.Y);
+            }
+
+            return best;
+        }
+
+        float SlideDistance(float friction)
+        {
+            using var scene = new PhysicsTestScene();
+            scene.Floor.Material = new PhysicsMaterial(friction, 0f);
+            PhysicsBody box = scene.AddBox(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f));
+            box.Material = new PhysicsMaterial(friction, 0f);
+            scene.Advance(0.2f);
+            box.Velocity = new Vector3(4f, 0f, 0f);
+            scene.Advance(1.5f);
+            return box.Position.X;
+        }
+
+        Assert.True(ReboundHeight(0.9f) > 1f, "a bouncy ball comes back up");
+        Assert.True(ReboundHeight(0f) < 0.3f, "a dead ball stays down");
+        Assert.True(SlideDistance(0f) > 3f * SlideDistance(1f));
+    }
+
+    [Fact]
+    public void Degenerate_shapes_are_refused_or_replaced_not_crashed_on()
+    {
+        using var scene = new PhysicsTestScene();
+        PhysicsBody body = scene.World.CreateBody();
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.AddBox(Vector3.Zero));
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.AddSphere(float.NaN));
+        Assert.Throws<ArgumentException>(() => body.AddConvexMesh([Vector3.Zero, Vector3.UnitX]));
+        PhysicsCollider hull = body.AddConvexMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ]);
+        Assert.Equal(ColliderKind.ConvexMesh, hull.Kind);
+        body.Position = new Vector3(float.NaN, 0f, 0f);
+        Assert.True(float.IsFinite(body.Position.X));
+    }
 }

@@ -36,6 +36,22 @@ public sealed class MeshCollider : Collider
             for (int i = 0; i < _vertices.Length; i++) points[i] = Vector3.Transform(_vertices[i] * scale, rotation);
         }
 
-        return body.AddConvexMesh(points, center);
+        try
+        {
+            return body.AddConvexMesh(points, center);
+        }
+        catch (ArgumentException)
+        {
+            // A flat or degenerate mesh has no convex volume: stand in with its bounding box.
+            Vector3 min = points[0], max = points[0];
+            foreach (Vector3 p in points)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+
+            Vector3 size = Vector3.Max(max - min, new Vector3(0.01f));
+            return body.AddBox(size, center + (min + max) * 0.5f);
+        }
     }
 }

@@ -348,4 +348,19 @@ public class PhysicsComponentTests
         Assert.Equal(y, crate.Transform.Position.Y);
         Assert.Equal(Vector3.Zero, rb.Velocity);
     }
+
+    [Fact]
+    public void A_flat_mesh_collider_stands_in_with_its_bounding_box()
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        var glass = new GameObject("glass") { Tag = "Glass" };
+        var mesh = glass.AddComponent<MeshCollider>();
+        mesh.Vertices = [new(-1f, 0f, -1f), new(1f, 0f, -1f), new(1f, 0f, 1f), new(-1f, 0f, 1f)];
+        Assert.Equal(ColliderKind.Box, mesh.Handle!.Kind);
+        mesh.Vertices = [new(-1f, 0f, -1f), new(1f, 0f, -1f), new(1f, 0f, 1f), new(0f, 1f, 0f)];
+        Assert.Equal(ColliderKind.ConvexMesh, mesh.Handle!.Kind);
+        Assert.True(PhysicsSystem.Get(runtime).Linecast(new Vector3(0f, 5f, 0f), new Vector3(0f, -5f, 0f), -1,
+            out ColliderHit hit));
+        Assert.True(hit.GameObject.CompareTag("Glass"));
+    }
 }
