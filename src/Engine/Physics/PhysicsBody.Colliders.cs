@@ -58,7 +58,17 @@ public sealed partial class PhysicsBody
         if (points.Length < 4) throw new ArgumentException("A convex mesh needs at least four points.", nameof(points));
         var vertices = new JVector[points.Length];
         for (int i = 0; i < points.Length; i++) vertices[i] = points[i];
-        return AddCollider(new PointCloudShape(vertices), ColliderKind.ConvexMesh, center, Quaternion.Identity);
+        PointCloudShape hull;
+        try
+        {
+            hull = new PointCloudShape(vertices);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new ArgumentException("The points span no volume (flat or repeated).", nameof(points), e);
+        }
+
+        return AddCollider(hull, ColliderKind.ConvexMesh, center, Quaternion.Identity);
     }
 
     /// <summary>Removes a collider from the body for good.</summary>

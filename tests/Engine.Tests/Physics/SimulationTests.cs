@@ -254,6 +254,7 @@ public class SimulationTests
         Assert.Throws<ArgumentOutOfRangeException>(() => body.AddBox(Vector3.Zero));
         Assert.Throws<ArgumentOutOfRangeException>(() => body.AddSphere(float.NaN));
         Assert.Throws<ArgumentException>(() => body.AddConvexMesh([Vector3.Zero, Vector3.UnitX]));
+        Assert.Throws<ArgumentException>(() => body.AddConvexMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.One with { Y = 0f }]));
         PhysicsCollider hull = body.AddConvexMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ]);
         Assert.Equal(ColliderKind.ConvexMesh, hull.Kind);
         body.Position = new Vector3(float.NaN, 0f, 0f);
