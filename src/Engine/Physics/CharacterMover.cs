@@ -60,6 +60,7 @@ public sealed class CharacterMover
         Radius = radius;
         Height = Math.Max(height, 2f * radius);
         Body = world.CreateBody(PhysicsBodyType.Kinematic, feetPosition + CenterOffset);
+        Body.ReportsKinematicContacts = false;
         Collider = Body.AddCapsule(radius, Height);
     }
 

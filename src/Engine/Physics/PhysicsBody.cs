@@ -138,6 +138,12 @@ public sealed partial class PhysicsBody
         if (!IsRemoved) RigidBody.ClearContactCache();
     }
 
+    /// <summary>
+    /// Whether a kinematic body reports meeting another kinematic body (the weapon and live hitboxes do). A
+    /// character controller's capsule does not: like level geometry, it reports only triggers.
+    /// </summary>
+    public bool ReportsKinematicContacts { get; set; } = true;
+
     /// <summary>Continuous (speculative) collision detection for fast bodies.</summary>
     public bool UseCcd
     {

@@ -54,6 +54,7 @@ public sealed partial class PhysicsWorld
         // Level geometry reports nothing to itself, and a kinematic body meeting level geometry is not a contact.
         if (staticA && staticB) return false;
         if (!isTrigger && (staticA || staticB)) return false;
+        if (!isTrigger && (!bodyA.ReportsKinematicContacts || !bodyB.ReportsKinematicContacts)) return false;
 
         RecordSensorOverlap(a, b, isTrigger);
         return false;

@@ -65,4 +65,27 @@ public class CharacterMoverTests
         mover.Body.Remove();
         mover.SimpleMove(Vector3.One, Dt);
     }
+
+    [Fact]
+    public void Its_capsule_reports_triggers_but_not_the_kinematic_hitboxes_inside_it()
+    {
+        using var scene = new PhysicsTestScene();
+        var mover = new CharacterMover(scene.World, new Vector3(0f, 0.01f, 0f));
+        var reports = new ContactRecorder(mover.Body);
+        PhysicsBody hitbox = scene.AddSphere(new Vector3(0f, 1.5f, 0f), 0.15f, type: PhysicsBodyType.Kinematic);
+        var hitboxReports = new ContactRecorder(hitbox);
+        PhysicsBody zone = scene.World.CreateBody(PhysicsBodyType.Static, new Vector3(2f, 1f, 0f));
+        zone.AddBox(new Vector3(1f, 2f, 1f)).IsTrigger = true;
+
+        for (int i = 0; i < 90; i++)
+        {
+            mover.SimpleMove(new Vector3(2f, 0f, 0f), Dt);
+            hitbox.MoveKinematic(mover.Position + new Vector3(0f, 1.5f, 0f), Quaternion.Identity);
+            scene.World.Step(Dt);
+        }
+
+        Assert.Empty(reports.Contacts);
+        Assert.Empty(hitboxReports.Contacts);
+        Assert.Same(zone, Assert.Single(reports.Triggers).OtherBody);
+    }
 }
