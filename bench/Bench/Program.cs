@@ -1,1 +1,2 @@
+Bench.TweenBench.Run();
 Bench.PhysicsBench.Run();

@@ -1,0 +1,6 @@
+namespace DataTables;
+
+/// <summary>Marks a row class of a data table.</summary>
+public interface IDataEntity
+{
+}

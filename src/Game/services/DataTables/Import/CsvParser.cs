@@ -1,0 +1,58 @@
+using System.Text.RegularExpressions;
+using Engine.Diagnostics;
+
+namespace DataTables.Import;
+
+/// <summary>Splits the lines of a spreadsheet export into cells.</summary>
+/// <remarks>
+/// The cell rules are part of the export format the designers rely on, so this is a single pattern rather
+/// than a general CSV reader: a quoted cell may hold commas and doubled quotes; an unquoted cell runs to the
+/// next comma with its trailing blanks and quotes; every line ends with one extra, empty cell.
+/// </remarks>
+public static class CsvParser
+{
+    private static readonly Regex CellPattern = new(
+        """
+        \G \s*                                # blanks before a value are skipped
+        (?:
+            "(?<value>(?:[^"]|"")*)" \s*      # quoted value; a doubled quote stays inside it
+          | (?<value>[^,]*)                   # anything else, up to the next comma
+        )
+        (?:,|$)                               # a cell ends at a comma or at the end of the line
+        """,
+        RegexOptions.Multiline | RegexOptions.IgnorePatternWhitespace | RegexOptions.CultureInvariant);
+
+    /// <summary>Parses every line; the rows after the first are sized for the first row's cell count.</summary>
+    public static List<List<string>> ParseLines(IReadOnlyList<string> lines)
+    {
+        var rows = new List<List<string>>(lines.Count);
+        if (lines.Count == 0)
+        {
+            Log.Error("No lines to parse!");
+            return rows;
+        }
+
+        rows.Add(ParseLine(lines[0], new List<string>()));
+        int capacity = rows[0].Count;
+        for (int i = 1; i < lines.Count; i++)
+            rows.Add(ParseLine(lines[i], new List<string>(capacity)));
+        return rows;
+    }
+
+    /// <summary>Clears <paramref name="result"/>, fills it with the cells of <paramref name="line"/> and returns it.</summary>
+    public static List<string> ParseLine(string line, List<string> result)
+    {
+        result.Clear();
+        try
+        {
+            for (Match match = CellPattern.Match(line); match.Success; match = match.NextMatch())
+                result.Add(match.Groups["value"].Value.Replace("\"\"", "\""));
+        }
+        catch (ArgumentException exception)
+        {
+            Log.Error("CSV file parsing exception: " + exception.Message);
+        }
+
+        return result;
+    }
+}
