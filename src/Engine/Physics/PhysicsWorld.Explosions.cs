@@ -7,6 +7,9 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private readonly List<PhysicsCollider> _explosionColliders = new();
+    private readonly List<PhysicsBody> _explodedBodies = new();
+
     /// <summary>
     /// Pushes <paramref name="body"/> away from an explosion. The push falls off linearly from full strength at
     /// the centre to nothing at <paramref name="radius"/>, measured to the body's closest point (a radius of 0
@@ -33,6 +36,31 @@ public sealed partial class PhysicsWorld
         float length = away.Length();
         Vector3 direction = length > 1e-5f ? away / length : Vector3.UnitY;
         body.AddForce(direction * (force * falloff * ExplosionForceScale), mode);
+    }
+
+    /// <summary>
+    /// Pushes every dynamic body with a collider in <paramref name="layerMask"/> within <paramref name="radius"/>
+    /// of <paramref name="center"/> once (see <see cref="AddExplosionForce"/>). Returns how many were pushed.
+    /// </summary>
+    public int Explode(Vector3 center, float radius, float force, float upwardsModifier = 0f,
+        ForceMode mode = ForceMode.Force, int layerMask = LayerCollisionMatrix.AllLayers)
+    {
+        if (!(radius > 0f)) return 0;
+        _explosionColliders.Clear();
+        OverlapSphere(center, radius, layerMask, _explosionColliders, QueryTriggers.Ignore);
+        int pushed = 0;
+        for (int i = 0; i < _explosionColliders.Count; i++)
+        {
+            PhysicsBody body = _explosionColliders[i].Body;
+            if (body.Type != PhysicsBodyType.Dynamic || _explodedBodies.Contains(body)) continue;
+            _explodedBodies.Add(body);
+            AddExplosionForce(body, force, center, radius, upwardsModifier, mode);
+            pushed++;
+        }
+
+        _explodedBodies.Clear();
+        _explosionColliders.Clear();
+        return pushed;
     }
 
     /// <summary>Share of an explosion's force that reaches the body: 1 at the centre, 0 at the radius or beyond.</summary>

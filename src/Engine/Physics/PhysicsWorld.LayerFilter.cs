@@ -8,6 +8,12 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<(ulong, ulong)> _ignoredBodyPairs = new();
     private int _lastCollisionGroup;
 
+    /// <summary>
+    /// Whether a kinematic body meeting level geometry is reported (off by default, like the engine it stands
+    /// in for: animated hitboxes would otherwise report the floor all the time).
+    /// </summary>
+    public bool ReportKinematicStaticContacts { get; set; }
+
     /// <summary>A collision group no other caller got, for one ragdoll's parts.</summary>
     public int AllocateCollisionGroup() => Interlocked.Increment(ref _lastCollisionGroup);
 
@@ -53,7 +59,7 @@ public sealed partial class PhysicsWorld
         bool staticB = bodyB.Type == PhysicsBodyType.Static;
         // Level geometry reports nothing to itself, and a kinematic body meeting level geometry is not a contact.
         if (staticA && staticB) return false;
-        if (!isTrigger && (staticA || staticB)) return false;
+        if (!isTrigger && (staticA || staticB) && !ReportKinematicStaticContacts) return false;
         if (!isTrigger && (!bodyA.ReportsKinematicContacts || !bodyB.ReportsKinematicContacts)) return false;
 
         RecordSensorOverlap(a, b, isTrigger);

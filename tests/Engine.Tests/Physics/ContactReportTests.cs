@@ -102,6 +102,12 @@ public class ContactReportTests
         scene.Advance(0.5f);
         Assert.Empty(contacts.Contacts);
         Assert.Equal(0.2f, box.Position.Y);
+
+        // A world that asks for them hears the kinematic body meet the floor, still without solving it.
+        scene.World.ReportKinematicStaticContacts = true;
+        scene.Advance(0.1f);
+        Assert.Same(scene.Floor, Assert.Single(contacts.Contacts).OtherBody);
+        Assert.Equal(0.2f, box.Position.Y);
     }
 
     [Fact]

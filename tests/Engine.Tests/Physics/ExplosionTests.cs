@@ -80,4 +80,22 @@ public class ExplosionTests
         Assert.InRange(head.Velocity.Length(), 1f, 5f);
         Assert.True(head.Velocity.Z > 0f);
     }
+
+    [Fact]
+    public void An_explosion_pushes_each_dynamic_body_in_range_once()
+    {
+        using var scene = new PhysicsTestScene(withFloor: false);
+        PhysicsBody twoColliders = scene.World.CreateBody(PhysicsBodyType.Dynamic, new Vector3(2f, 0f, 0f));
+        twoColliders.AddSphere(0.25f);
+        twoColliders.AddSphere(0.25f, new Vector3(0f, 0.5f, 0f));
+        twoColliders.Mass = 2f;
+        PhysicsBody far = scene.AddSphere(new Vector3(20f, 0f, 0f), 0.25f);
+        PhysicsBody wall = scene.AddBox(new Vector3(-2f, 0f, 0f), Vector3.One, type: PhysicsBodyType.Static);
+
+        Assert.Equal(1, scene.World.Explode(Vector3.Zero, 5f, 10f, 0f, ForceMode.Impulse));
+        float share = 1f - 1.75f / 5f;
+        Assert.Equal(10f * share / 2f, twoColliders.Velocity.Length(), 2);
+        Assert.Equal(Vector3.Zero, far.Velocity);
+        Assert.Equal(Vector3.Zero, wall.Velocity);
+    }
 }
