@@ -85,7 +85,7 @@ public sealed partial class PhysicsBody
     {
         ThrowIfRemoved();
         if (!IsFinite(center)) throw new ArgumentOutOfRangeException(nameof(center));
-        rotation = Quaternion.Normalize(rotation);
+        rotation = Engine.Mathematics.QuaternionMath.SafeNormalize(rotation);
         RigidBodyShape placed = shape;
         if (center != Vector3.Zero || !rotation.IsIdentity)
         {

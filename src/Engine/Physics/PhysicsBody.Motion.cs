@@ -18,8 +18,9 @@ public sealed partial class PhysicsBody
     {
         ThrowIfRemoved();
         if (!IsFinite(position)) return;
-        rotation = Quaternion.Normalize(rotation);
-        if (!float.IsFinite(rotation.W)) rotation = Quaternion.Identity;
+        rotation = float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W)
+            ? QuaternionMath.SafeNormalize(rotation)
+            : Quaternion.Identity;
         if (_type != PhysicsBodyType.Kinematic)
         {
             Position = position;
@@ -107,6 +108,4 @@ public sealed partial class PhysicsBody
         RigidBody.Velocity = JVector.Zero;
         RigidBody.AngularVelocity = JVector.Zero;
     }
-
-    internal bool HasKinematicTarget => _kinematicTargetSet;
 }

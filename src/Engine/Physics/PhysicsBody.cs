@@ -60,8 +60,10 @@ public sealed partial class PhysicsBody
         Id = rigidBody.RigidBodyId;
         RigidBody.Tag = this;
         _material = material;
+        if (!IsFinite(position)) position = Vector3.Zero;
+        rotation = QuaternionMath.SafeNormalize(rotation);
         RigidBody.Position = position;
-        RigidBody.Orientation = Quaternion.Normalize(rotation);
+        RigidBody.Orientation = rotation;
         PreviousPosition = position;
         PreviousRotation = rotation;
         _type = type;
@@ -207,7 +209,7 @@ public sealed partial class PhysicsBody
         }
     }
 
-    /// <summary>Friction and bounce of the body's surfaces.</summary>
+    /// <summary>Friction and bounce of the body's surfaces, read when assigned (assign again after editing it).</summary>
     public PhysicsMaterial Material
     {
         get => _material;
@@ -265,9 +267,8 @@ public sealed partial class PhysicsBody
         set
         {
             ThrowIfRemoved();
-            Quaternion q = Quaternion.Normalize(value);
-            if (!float.IsFinite(q.X + q.Y + q.Z + q.W)) return;
-            RigidBody.Orientation = q;
+            if (!float.IsFinite(value.X + value.Y + value.Z + value.W)) return;
+            RigidBody.Orientation = QuaternionMath.SafeNormalize(value);
         }
     }
 
@@ -405,6 +406,4 @@ public sealed partial class PhysicsBody
         PhysicsBodyType.Static => MotionType.Static,
         _ => MotionType.Dynamic,
     };
-
-    internal static JVector ToJ(Vector3 v) => v;
 }

@@ -258,6 +258,13 @@ public class SimulationTests
         PhysicsCollider hull = body.AddConvexMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ]);
         Assert.Equal(ColliderKind.ConvexMesh, hull.Kind);
         body.Position = new Vector3(float.NaN, 0f, 0f);
-        Assert.True(float.IsFinite(body.Position.X));
+        body.Rotation = default;
+        body.Rotation = new Quaternion(float.NaN, 0f, 0f, 1f);
+        body.Velocity = new Vector3(float.PositiveInfinity, 0f, 0f);
+        PhysicsBody zeroRotation = scene.World.CreateBody(PhysicsBodyType.Dynamic, new Vector3(float.NaN), default);
+        zeroRotation.AddSphere(0.1f);
+        scene.Advance(0.2f);
+        Assert.True(float.IsFinite(body.Position.X) && float.IsFinite(body.Rotation.W) && float.IsFinite(body.Velocity.X));
+        Assert.True(float.IsFinite(zeroRotation.Position.Y) && float.IsFinite(zeroRotation.Rotation.W));
     }
 }
