@@ -5,10 +5,13 @@ namespace Engine.Tests.Physics;
 
 public class ContactReportTests
 {
-    [Fact]
-    public void A_falling_box_reports_one_contact_after_the_step_with_the_impulse_that_stopped_it()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_falling_box_reports_one_contact_after_the_step_with_the_impulse_that_stopped_it(int substeps)
     {
         using var scene = new PhysicsTestScene();
+        scene.World.SubstepCount = substeps;
         PhysicsBody box = scene.AddBox(new Vector3(0f, 2f, 0f), new Vector3(0.5f), mass: 2f);
         var boxContacts = new ContactRecorder(box);
         var floorContacts = new ContactRecorder(scene.Floor);
