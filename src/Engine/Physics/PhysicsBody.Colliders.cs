@@ -15,14 +15,15 @@ public sealed partial class PhysicsBody
             throw new ArgumentOutOfRangeException(nameof(size), size, "Box sides must be positive.");
         }
 
-        return AddCollider(new BoxShape(size), ColliderKind.Box, center, rotation ?? Quaternion.Identity);
+        return AddCollider(new BoxShape(size), ColliderKind.Box, center, rotation ?? Quaternion.Identity, size);
     }
 
     /// <summary>Adds a sphere centred at <paramref name="center"/>.</summary>
     public PhysicsCollider AddSphere(float radius, Vector3 center = default)
     {
         CheckPositive(radius, nameof(radius));
-        return AddCollider(new SphereShape(radius), ColliderKind.Sphere, center, Quaternion.Identity);
+        return AddCollider(new SphereShape(radius), ColliderKind.Sphere, center, Quaternion.Identity,
+            new Vector3(2f * radius));
     }
 
     /// <summary>
@@ -41,7 +42,8 @@ public sealed partial class PhysicsBody
         CheckPositive(radius, nameof(radius));
         if (!float.IsFinite(height)) throw new ArgumentOutOfRangeException(nameof(height));
         float length = Math.Max(0f, height - 2f * radius);
-        return AddCollider(new CapsuleShape(radius, length), ColliderKind.Capsule, center, rotation);
+        return AddCollider(new CapsuleShape(radius, length), ColliderKind.Capsule, center, rotation,
+            new Vector3(2f * radius, length + 2f * radius, 2f * radius));
     }
 
     /// <summary>The rotation that turns the local y axis onto a capsule direction.</summary>
@@ -68,7 +70,14 @@ public sealed partial class PhysicsBody
             throw new ArgumentException("The points span no volume (flat or repeated).", nameof(points), e);
         }
 
-        return AddCollider(hull, ColliderKind.ConvexMesh, center, Quaternion.Identity);
+        Vector3 min = points[0], max = points[0];
+        foreach (Vector3 p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        return AddCollider(hull, ColliderKind.ConvexMesh, center, Quaternion.Identity, max - min);
     }
 
     /// <summary>Removes a collider from the body for good.</summary>
@@ -81,7 +90,8 @@ public sealed partial class PhysicsBody
         ApplyMass();
     }
 
-    private PhysicsCollider AddCollider(RigidBodyShape shape, ColliderKind kind, Vector3 center, Quaternion rotation)
+    private PhysicsCollider AddCollider(RigidBodyShape shape, ColliderKind kind, Vector3 center, Quaternion rotation,
+        Vector3 size)
     {
         ThrowIfRemoved();
         if (!IsFinite(center)) throw new ArgumentOutOfRangeException(nameof(center));
@@ -94,7 +104,7 @@ public sealed partial class PhysicsBody
             placed = new TransformedShape(shape, translation, orientation);
         }
 
-        var collider = new PhysicsCollider(this, placed, kind, center, rotation);
+        var collider = new PhysicsCollider(this, placed, kind, center, rotation, size);
         _colliders.Add(collider);
         Attach(collider);
         ApplyMass();

@@ -25,6 +25,15 @@ public sealed class PhysicsCollider
     /// <summary>Rotation of the shape in the body's frame.</summary>
     public Quaternion LocalRotation { get; }
 
+    /// <summary>Full size for a box; (2r, height, 2r) for a capsule along its own axis; (2r, 2r, 2r) for a sphere.</summary>
+    public Vector3 Size { get; }
+
+    /// <summary>World position of the shape's centre.</summary>
+    public Vector3 WorldCenter => Body.Position + Vector3.Transform(Center, Body.Rotation);
+
+    /// <summary>World rotation of the shape (a capsule's length runs along its y axis).</summary>
+    public Quaternion WorldRotation => Body.Rotation * LocalRotation;
+
     /// <summary>Triggers report overlaps and never push anything.</summary>
     public bool IsTrigger
     {
@@ -79,8 +88,9 @@ public sealed class PhysicsCollider
     internal bool Attached { get; set; }
 
     internal PhysicsCollider(PhysicsBody body, RigidBodyShape shape, ColliderKind kind, Vector3 center,
-        Quaternion localRotation)
+        Quaternion localRotation, Vector3 size)
     {
+        Size = size;
         Body = body;
         Shape = shape;
         Kind = kind;

@@ -120,6 +120,8 @@ public class SimulationTests
         limb.AddSphere(0.05f, new Vector3(0f, 0.25f, 0f));
         Assert.Equal(7f, limb.Mass);
         Assert.Equal(7f, limb.RigidBody.Mass, 3);
+        Assert.Equal(new Vector3(0.1f, 0.4f, 0.1f), limb.Colliders[0].Size);
+        Assert.Equal(new Vector3(0f, 0.25f, 0f), limb.Colliders[1].WorldCenter);
         limb.IsKinematic = true;
         limb.IsKinematic = false;
         Assert.Equal(7f, limb.RigidBody.Mass, 3);
