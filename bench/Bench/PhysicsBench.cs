@@ -247,21 +247,21 @@ public static class PhysicsBench
     /// <summary>The same humanoid built with Jitter2 alone.</summary>
     private static void BuildBareRagdoll(World world, Vector3 position, Quaternion rotation, int group)
     {
-        IReadOnlyList<RagdollPartSpec> specs = RagdollBuilder.Humanoid;
-        var bodies = new RigidBody[specs.Count];
+        IReadOnlyList<RagdollPartLayout> layouts = RagdollBuilder.Humanoid;
+        var bodies = new RigidBody[layouts.Count];
         Vector3 ToWorld(Vector3 local) => position + Vector3.Transform(local, rotation);
-        foreach (RagdollPartSpec spec in specs)
+        foreach (RagdollPartLayout layout in layouts)
         {
             RigidBody body = world.CreateRigidBody();
-            body.Position = ToWorld(spec.Center);
+            body.Position = ToWorld(layout.Center);
             body.Orientation = rotation;
-            RigidBodyShape shape = spec.Shape switch
+            RigidBodyShape shape = layout.Shape switch
             {
-                ColliderKind.Sphere => new SphereShape(spec.Radius),
-                ColliderKind.Capsule => new CapsuleShape(spec.Radius, Math.Max(0f, spec.Height - 2f * spec.Radius)),
-                _ => new BoxShape(spec.Size),
+                ColliderKind.Sphere => new SphereShape(layout.Radius),
+                ColliderKind.Capsule => new CapsuleShape(layout.Radius, Math.Max(0f, layout.Height - 2f * layout.Radius)),
+                _ => new BoxShape(layout.Size),
             };
-            bool alongX = spec.Shape == ColliderKind.Capsule && spec.Part is RagdollPart.UpperArmLeft
+            bool alongX = layout.Shape == ColliderKind.Capsule && layout.Part is RagdollPart.UpperArmLeft
                 or RagdollPart.LowerArmLeft or RagdollPart.UpperArmRight or RagdollPart.LowerArmRight;
             if (alongX)
             {
@@ -270,34 +270,34 @@ public static class PhysicsBench
             }
 
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            body.SetMassInertia(spec.Mass);
+            body.SetMassInertia(layout.Mass);
             // The layer's defaults: friction 0.6, angular drag 0.5 per second, no linear drag.
             body.Friction = 0.6f;
             body.Damping = (0f, 1f - 1f / (1f + 0.5f * Dt));
             body.EnableCcd = true;
             body.Tag = group;
-            bodies[(int)spec.Part] = body;
+            bodies[(int)layout.Part] = body;
         }
 
-        foreach (RagdollPartSpec spec in specs)
+        foreach (RagdollPartLayout layout in layouts)
         {
-            if (spec.Joint == RagdollJointKind.None) continue;
-            RigidBody parent = bodies[(int)spec.Parent];
-            RigidBody child = bodies[(int)spec.Part];
-            Vector3 anchor = ToWorld(spec.Anchor);
-            JVector axis = Vector3.Transform(spec.Axis, rotation);
-            if (spec.Joint == RagdollJointKind.Hinge)
+            if (layout.Joint == RagdollJointKind.None) continue;
+            RigidBody parent = bodies[(int)layout.Parent];
+            RigidBody child = bodies[(int)layout.Part];
+            Vector3 anchor = ToWorld(layout.Anchor);
+            JVector axis = Vector3.Transform(layout.Axis, rotation);
+            if (layout.Joint == RagdollJointKind.Hinge)
             {
-                _ = new Jitter2.Dynamics.Constraints.HingeJoint(world, parent, child, anchor, axis, AngularLimit.FromDegree(spec.LimitMin, spec.LimitMax));
+                _ = new Jitter2.Dynamics.Constraints.HingeJoint(world, parent, child, anchor, axis, AngularLimit.FromDegree(layout.LimitMin, layout.LimitMax));
                 continue;
             }
 
             world.CreateConstraint<BallSocket>(parent, child).Initialize(anchor);
-            float cone = spec.Part == RagdollPart.Head ? 40f
-                : spec.Part is RagdollPart.UpperArmLeft or RagdollPart.UpperArmRight ? 80f : 60f;
+            float cone = layout.Part == RagdollPart.Head ? 40f
+                : layout.Part is RagdollPart.UpperArmLeft or RagdollPart.UpperArmRight ? 80f : 60f;
             world.CreateConstraint<ConeLimit>(parent, child).Initialize(axis, AngularLimit.FromDegree(0f, cone));
             world.CreateConstraint<TwistAngle>(parent, child)
-                .Initialize(axis, axis, AngularLimit.FromDegree(spec.LimitMin, spec.LimitMax));
+                .Initialize(axis, axis, AngularLimit.FromDegree(layout.LimitMin, layout.LimitMax));
         }
     }
 

@@ -11,7 +11,7 @@ public static class RagdollBuilder
     private static readonly Vector3 Up = Vector3.UnitY;
 
     /// <summary>The standing pose at scale 1, root (torso) first; each part's parent comes before it.</summary>
-    public static IReadOnlyList<RagdollPartSpec> Humanoid { get; } = CreateHumanoid();
+    public static IReadOnlyList<RagdollPartLayout> Humanoid { get; } = CreateHumanoid();
 
     /// <summary>
     /// Creates a ragdoll at <paramref name="position"/> (the feet) turned by <paramref name="rotation"/>. Its parts
@@ -24,47 +24,47 @@ public static class RagdollBuilder
         if (collisionGroup == 0) throw new ArgumentException("A ragdoll needs a non-zero collision group.");
         if (!(scale > 0f) || !float.IsFinite(scale)) throw new ArgumentOutOfRangeException(nameof(scale));
         rotation = Quaternion.Normalize(rotation);
-        IReadOnlyList<RagdollPartSpec> specs = Humanoid;
-        var bodies = new PhysicsBody[specs.Count];
-        var joints = new PhysicsJoint[specs.Count - 1];
+        IReadOnlyList<RagdollPartLayout> layouts = Humanoid;
+        var bodies = new PhysicsBody[layouts.Count];
+        var joints = new PhysicsJoint[layouts.Count - 1];
         Vector3 ToWorld(Vector3 local) => position + Vector3.Transform(local * scale, rotation);
 
-        foreach (RagdollPartSpec spec in specs)
+        foreach (RagdollPartLayout layout in layouts)
         {
-            PhysicsBody body = world.CreateBody(PhysicsBodyType.Dynamic, ToWorld(spec.Center), rotation);
-            switch (spec.Shape)
+            PhysicsBody body = world.CreateBody(PhysicsBodyType.Dynamic, ToWorld(layout.Center), rotation);
+            switch (layout.Shape)
             {
                 case ColliderKind.Sphere:
-                    body.AddSphere(spec.Radius * scale);
+                    body.AddSphere(layout.Radius * scale);
                     break;
                 case ColliderKind.Capsule:
-                    body.AddCapsule(spec.Radius * scale, spec.Height * scale, default, CapsuleAxisOf(spec));
+                    body.AddCapsule(layout.Radius * scale, layout.Height * scale, default, CapsuleAxisOf(layout));
                     break;
                 default:
-                    body.AddBox(spec.Size * scale);
+                    body.AddBox(layout.Size * scale);
                     break;
             }
 
             // Mass grows with volume.
-            body.Mass = spec.Mass * scale * scale * scale;
+            body.Mass = layout.Mass * scale * scale * scale;
             body.CollisionGroup = collisionGroup;
             body.AngularDrag = 0.5f;
             body.UseCcd = true;
-            bodies[(int)spec.Part] = body;
+            bodies[(int)layout.Part] = body;
         }
 
         int j = 0;
-        foreach (RagdollPartSpec spec in specs)
+        foreach (RagdollPartLayout layout in layouts)
         {
-            if (spec.Joint == RagdollJointKind.None) continue;
-            PhysicsBody parent = bodies[(int)spec.Parent];
-            PhysicsBody child = bodies[(int)spec.Part];
-            Vector3 anchor = ToWorld(spec.Anchor);
-            Vector3 axis = Vector3.Transform(spec.Axis, rotation);
-            joints[j++] = spec.Joint == RagdollJointKind.Hinge
-                ? world.CreateHinge(parent, child, anchor, axis, spec.LimitMin, spec.LimitMax)
-                : world.CreateBallSocket(parent, child, anchor, axis, ConeAngle(spec.Part), spec.LimitMin,
-                    spec.LimitMax);
+            if (layout.Joint == RagdollJointKind.None) continue;
+            PhysicsBody parent = bodies[(int)layout.Parent];
+            PhysicsBody child = bodies[(int)layout.Part];
+            Vector3 anchor = ToWorld(layout.Anchor);
+            Vector3 axis = Vector3.Transform(layout.Axis, rotation);
+            joints[j++] = layout.Joint == RagdollJointKind.Hinge
+                ? world.CreateHinge(parent, child, anchor, axis, layout.LimitMin, layout.LimitMax)
+                : world.CreateBallSocket(parent, child, anchor, axis, ConeAngle(layout.Part), layout.LimitMin,
+                    layout.LimitMax);
         }
 
         var ragdoll = new Ragdoll(bodies, joints, collisionGroup);
@@ -72,7 +72,7 @@ public static class RagdollBuilder
         return ragdoll;
     }
 
-    private static CapsuleDirection CapsuleAxisOf(RagdollPartSpec spec) => CapsuleDirectionOf(spec.Part);
+    private static CapsuleDirection CapsuleAxisOf(RagdollPartLayout layout) => CapsuleDirectionOf(layout.Part);
 
     /// <summary>Arms lie along x in the standing pose, legs along y.</summary>
     public static CapsuleDirection CapsuleDirectionOf(RagdollPart part) =>
@@ -91,7 +91,7 @@ public static class RagdollBuilder
         _ => 60f,
     };
 
-    private static RagdollPartSpec[] CreateHumanoid()
+    private static RagdollPartLayout[] CreateHumanoid()
     {
         const float shoulderY = 1.48f;
         const float hipY = 0.95f;

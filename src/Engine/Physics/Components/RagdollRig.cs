@@ -53,61 +53,61 @@ public sealed class RagdollRig : Behaviour
     public static RagdollRig Build(GameObject root, float scale = 1f, bool kinematic = false)
     {
         ArgumentNullException.ThrowIfNull(root);
-        IReadOnlyList<RagdollPartSpec> specs = RagdollBuilder.Humanoid;
-        var bodies = new Rigidbody[specs.Count];
-        foreach (RagdollPartSpec spec in specs)
+        IReadOnlyList<RagdollPartLayout> layouts = RagdollBuilder.Humanoid;
+        var bodies = new Rigidbody[layouts.Count];
+        foreach (RagdollPartLayout layout in layouts)
         {
-            var part = new GameObject(spec.Part.ToString(), root.Runtime, root.IsTemplate) { Layer = root.Layer };
+            var part = new GameObject(layout.Part.ToString(), root.Runtime, root.IsTemplate) { Layer = root.Layer };
             part.Transform.SetParent(root.Transform, false);
-            part.Transform.LocalPosition = spec.Center * scale;
-            switch (spec.Shape)
+            part.Transform.LocalPosition = layout.Center * scale;
+            switch (layout.Shape)
             {
                 case ColliderKind.Sphere:
-                    part.AddComponent<SphereCollider>().Radius = spec.Radius * scale;
+                    part.AddComponent<SphereCollider>().Radius = layout.Radius * scale;
                     break;
                 case ColliderKind.Capsule:
                     var capsule = part.AddComponent<CapsuleCollider>();
-                    capsule.Radius = spec.Radius * scale;
-                    capsule.Height = spec.Height * scale;
-                    capsule.Direction = RagdollBuilder.CapsuleDirectionOf(spec.Part);
+                    capsule.Radius = layout.Radius * scale;
+                    capsule.Height = layout.Height * scale;
+                    capsule.Direction = RagdollBuilder.CapsuleDirectionOf(layout.Part);
                     break;
                 default:
-                    part.AddComponent<BoxCollider>().Size = spec.Size * scale;
+                    part.AddComponent<BoxCollider>().Size = layout.Size * scale;
                     break;
             }
 
             Rigidbody body = part.AddComponent<Rigidbody>();
-            body.Mass = spec.Mass * scale * scale * scale;
+            body.Mass = layout.Mass * scale * scale * scale;
             body.AngularDrag = 0.5f;
             body.IsKinematic = kinematic;
             body.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
-            bodies[(int)spec.Part] = body;
+            bodies[(int)layout.Part] = body;
         }
 
-        foreach (RagdollPartSpec spec in specs)
+        foreach (RagdollPartLayout layout in layouts)
         {
-            if (spec.Joint == RagdollJointKind.None) continue;
-            GameObject part = bodies[(int)spec.Part].GameObject;
+            if (layout.Joint == RagdollJointKind.None) continue;
+            GameObject part = bodies[(int)layout.Part].GameObject;
             Joint joint;
-            if (spec.Joint == RagdollJointKind.Hinge)
+            if (layout.Joint == RagdollJointKind.Hinge)
             {
                 var hinge = part.AddComponent<HingeJoint>();
-                hinge.MinAngle = spec.LimitMin;
-                hinge.MaxAngle = spec.LimitMax;
+                hinge.MinAngle = layout.LimitMin;
+                hinge.MaxAngle = layout.LimitMax;
                 joint = hinge;
             }
             else
             {
                 var socket = part.AddComponent<BallSocketJoint>();
-                socket.SwingLimit = RagdollBuilder.ConeAngleOf(spec.Part);
-                socket.TwistMin = spec.LimitMin;
-                socket.TwistMax = spec.LimitMax;
+                socket.SwingLimit = RagdollBuilder.ConeAngleOf(layout.Part);
+                socket.TwistMin = layout.LimitMin;
+                socket.TwistMax = layout.LimitMax;
                 joint = socket;
             }
 
-            joint.Anchor = (spec.Anchor - spec.Center) * scale;
-            joint.Axis = spec.Axis;
-            joint.ConnectedBody = bodies[(int)spec.Parent];
+            joint.Anchor = (layout.Anchor - layout.Center) * scale;
+            joint.Axis = layout.Axis;
+            joint.ConnectedBody = bodies[(int)layout.Parent];
         }
 
         RagdollRig rig = root.AddComponent<RagdollRig>();

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>How one ragdoll part is shaped, where it sits in the standing pose and how it hangs on its parent.</summary>
-public readonly record struct RagdollPartSpec(
+public readonly record struct RagdollPartLayout(
     RagdollPart Part,
     ColliderKind Shape,
     Vector3 Size,
