@@ -10,7 +10,10 @@ public static class RagdollBuilder
 {
     private static readonly Vector3 Up = Vector3.UnitY;
 
-    /// <summary>The standing pose at scale 1, root (torso) first; each part's parent comes before it.</summary>
+    /// <summary>
+    /// The standing pose at scale 1, root (torso) first; each part's parent comes before it. Elbows bend
+    /// forward (+z) and knees backward, up to 140 and 130 degrees.
+    /// </summary>
     public static IReadOnlyList<RagdollPartLayout> Humanoid { get; } = CreateHumanoid();
 
     /// <summary>
@@ -109,13 +112,13 @@ public static class RagdollBuilder
                 new Vector3(-0.2f, shoulderY, 0f), left, -30f, 30f),
             new(RagdollPart.LowerArmLeft, ColliderKind.Capsule, new Vector3(0.045f, 0.3f, 0f),
                 new Vector3(-0.65f, shoulderY, 0f), 2f, RagdollPart.UpperArmLeft, RagdollJointKind.Hinge,
-                new Vector3(-0.5f, shoulderY, 0f), Up, -140f, 5f),
+                new Vector3(-0.5f, shoulderY, 0f), Up, -5f, 140f),
             new(RagdollPart.UpperArmRight, ColliderKind.Capsule, new Vector3(0.05f, 0.3f, 0f),
                 new Vector3(0.35f, shoulderY, 0f), 2.5f, RagdollPart.Torso, RagdollJointKind.BallSocket,
                 new Vector3(0.2f, shoulderY, 0f), right, -30f, 30f),
             new(RagdollPart.LowerArmRight, ColliderKind.Capsule, new Vector3(0.045f, 0.3f, 0f),
                 new Vector3(0.65f, shoulderY, 0f), 2f, RagdollPart.UpperArmRight, RagdollJointKind.Hinge,
-                new Vector3(0.5f, shoulderY, 0f), Up, -5f, 140f),
+                new Vector3(0.5f, shoulderY, 0f), Up, -140f, 5f),
             new(RagdollPart.UpperLegLeft, ColliderKind.Capsule, new Vector3(0.07f, 0.45f, 0f),
                 new Vector3(-0.1f, 0.725f, 0f), 8f, RagdollPart.Torso, RagdollJointKind.BallSocket,
                 new Vector3(-0.1f, hipY, 0f), -Up, -20f, 20f),

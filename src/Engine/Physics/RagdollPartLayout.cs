@@ -16,7 +16,7 @@ public readonly record struct RagdollPartLayout(
     float LimitMin,
     float LimitMax)
 {
-    /// <summary>Capsule radius, sphere radius, or half the box's x size.</summary>
+    /// <summary>Capsule or sphere radius (the x of <see cref="Size"/>).</summary>
     public float Radius => Size.X;
 
     /// <summary>Capsule height (caps included) for capsules.</summary>

@@ -53,4 +53,38 @@ public class RagdollTests
         scene.Advance(3f);
         Assert.True(ragdoll[RagdollPart.Head].Position.Y < 1f);
     }
+
+    [Theory]
+    [InlineData(RagdollPart.LowerArmLeft, 1f, true)]
+    [InlineData(RagdollPart.LowerArmLeft, -1f, false)]
+    [InlineData(RagdollPart.LowerArmRight, 1f, true)]
+    [InlineData(RagdollPart.LowerArmRight, -1f, false)]
+    [InlineData(RagdollPart.LowerLegLeft, -1f, true)]
+    [InlineData(RagdollPart.LowerLegLeft, 1f, false)]
+    public void Elbows_bend_forward_and_knees_backward(RagdollPart part, float pushZ, bool bends)
+    {
+        using var scene = new PhysicsTestScene(withFloor: false);
+        Ragdoll ragdoll = RagdollBuilder.Build(scene.World, Vector3.Zero, Quaternion.Identity, 1);
+        foreach (PhysicsBody body in ragdoll.Bodies)
+        {
+            body.IsKinematic = true;
+        }
+
+        PhysicsBody limb = ragdoll[part];
+        limb.IsKinematic = false;
+        limb.UseGravity = false;
+        Vector3 start = limb.Position;
+        // Push the far end of the limb (away from its joint) forward or backward.
+        Vector3 end = part is RagdollPart.LowerLegLeft ? new Vector3(0f, -0.2f, 0f)
+            : new Vector3(part == RagdollPart.LowerArmLeft ? -0.12f : 0.12f, 0f, 0f);
+        for (int i = 0; i < 90; i++)
+        {
+            limb.AddForceAtPosition(new Vector3(0f, 0f, 40f * pushZ), limb.Position + end);
+            scene.World.Step(PhysicsTestScene.Step);
+        }
+
+        float swing = MathF.Abs(limb.Position.Z - start.Z);
+        if (bends) Assert.True(swing > 0.08f, $"{part} did not bend: {swing}");
+        else Assert.True(swing < 0.04f, $"{part} bent the wrong way: {swing}");
+    }
 }
