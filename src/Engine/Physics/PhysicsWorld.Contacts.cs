@@ -178,7 +178,22 @@ public sealed partial class PhysicsWorld
         if (!NarrowPhase.MprEpa(shapeA, shapeB, orientationA, orientationB, positionA, positionB,
                 out JVector pointA, out JVector pointB, out JVector normal, out float penetration))
         {
-            return;
+            // A fast swipe can pass through a hitbox between two steps: bodies with continuous detection are
+            // swept over the step as well.
+            if (!a.Body.UseCcd && !b.Body.UseCcd) return;
+            JVector velocityA = bodyA.Velocity;
+            JVector velocityB = bodyB.Velocity;
+            if (velocityA == velocityB) return;
+            if (!NarrowPhase.Sweep(shapeA, shapeB, orientationA, orientationB, positionA, positionB, velocityA,
+                    velocityB, out JVector sweptA, out JVector sweptB, out normal, out float timeOfImpact) ||
+                !(timeOfImpact <= _stepDt))
+            {
+                return;
+            }
+
+            pointA = sweptA + velocityA * timeOfImpact;
+            pointB = sweptB + velocityB * timeOfImpact;
+            penetration = 0f;
         }
 
         var key = PairKey(shapeA.ShapeId, shapeB.ShapeId);

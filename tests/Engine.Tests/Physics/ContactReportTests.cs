@@ -96,6 +96,34 @@ public class ContactReportTests
         Assert.Equal(Vector3.Zero, hitbox.Velocity);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_fast_swipe_through_a_hitbox_is_caught_by_continuous_detection(bool continuous, int expected)
+    {
+        using var scene = new PhysicsTestScene(withFloor: false);
+        PhysicsBody weapon = scene.AddBox(new Vector3(-1f, 1f, 0f), new Vector3(0.05f, 1f, 0.05f),
+            type: PhysicsBodyType.Kinematic);
+        weapon.UseCcd = continuous;
+        PhysicsBody hitbox = scene.AddSphere(new Vector3(0f, 1f, 0f), 0.1f, type: PhysicsBodyType.Kinematic);
+        var contacts = new ContactRecorder(weapon);
+
+        // 0.7 m per step: the weapon is never inside the 0.2 m hitbox at a step's end.
+        for (int i = 1; i <= 4; i++)
+        {
+            weapon.MoveKinematic(new Vector3(-1f + 0.7f * i, 1f, 0f), Quaternion.Identity);
+            scene.World.Step(PhysicsTestScene.Step);
+        }
+
+        Assert.Equal(expected, contacts.Contacts.Count);
+        if (expected > 0)
+        {
+            ContactReport hit = contacts.Contacts[0];
+            Assert.Same(hitbox, hit.OtherBody);
+            Assert.InRange(hit.FirstPoint.Point.X, -0.15f, 0.15f);
+        }
+    }
+
     [Fact]
     public void A_kinematic_body_resting_on_level_geometry_reports_nothing()
     {
