@@ -28,6 +28,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
     public PhysicsSystem(LayerCollisionMatrix? layers = null)
     {
         World = new PhysicsWorld(layers);
+        World.Simulated = PullTransforms;
     }
 
     /// <summary>The physics system of <paramref name="runtime"/>, created and added on first use.</summary>
@@ -57,7 +58,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].ApplyInterpolation(alpha);
     }
 
-    /// <summary>One fixed step: transforms in, simulate and report, transforms out.</summary>
+    /// <summary>One fixed step: transforms in, simulate, transforms out, then contacts to behaviours.</summary>
     public void Step(float step)
     {
         if (!float.IsFinite(step) || step <= 0f) return;
@@ -65,6 +66,11 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].PushTransform();
         for (int i = 0; i < _staticColliders.Count; i++) _staticColliders[i].PushStaticTransform();
         World.Step(step);
+    }
+
+    /// <summary>Writes dynamic bodies to their transforms before the step's contacts are delivered.</summary>
+    private void PullTransforms()
+    {
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].PullTransform();
     }
 

@@ -36,6 +36,12 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>True while <see cref="Step"/> runs; bodies cannot be added or removed then.</summary>
     public bool IsStepping => _stepping;
 
+    /// <summary>
+    /// Called after each step's simulation and before its contacts are delivered, so owners can write the new
+    /// poses out (a contact handler then sees where things are now).
+    /// </summary>
+    public Action? Simulated { get; set; }
+
     /// <summary>Underlying Jitter2 world, for joints and tools this layer does not wrap.</summary>
     internal World JitterWorld => _world;
 
@@ -171,6 +177,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _delivering = true;
         try
         {
+            Simulated?.Invoke();
             DeliverReports();
         }
         finally

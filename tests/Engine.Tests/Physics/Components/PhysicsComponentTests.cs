@@ -57,6 +57,29 @@ public class PhysicsComponentTests
     }
 
     [Fact]
+    public void Contact_callbacks_see_the_new_poses_and_may_move_the_object()
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        Floor();
+        GameObject crate = Crate(new Vector3(0f, 1f, 0f));
+        Rigidbody body = crate.GetComponent<Rigidbody>()!;
+        var listener = crate.AddComponent<ContactListener>();
+        Vector3 seen = default;
+        listener.OnCollision = _ =>
+        {
+            seen = crate.Transform.Position;
+            crate.Transform.Position = new Vector3(5f, 3f, 0f);
+            listener.OnCollision = null;
+        };
+
+        Run(runtime, 1f);
+
+        Assert.InRange(seen.Y, 0.2f, 0.35f);
+        Assert.Equal(5f, crate.Transform.Position.X, 3);
+        Assert.Equal(5f, body.Position.X, 3);
+    }
+
+    [Fact]
     public void At_time_scale_zero_bodies_stay_put_and_nothing_is_reported()
     {
         using var runtime = new EngineRuntime(new ManualClock());
