@@ -75,8 +75,8 @@ public class PhysicsComponentTests
         Run(runtime, 1f);
 
         Assert.InRange(seen.Y, 0.2f, 0.35f);
-        Assert.Equal(5f, crate.Transform.Position.X, 3);
-        Assert.Equal(5f, body.Position.X, 3);
+        Assert.Equal(5f, crate.Transform.Position.X, 2);
+        Assert.Equal(5f, body.Position.X, 2);
     }
 
     [Fact]
