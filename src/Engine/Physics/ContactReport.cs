@@ -40,8 +40,11 @@ public readonly struct ContactReport
     /// <summary>Number of valid entries in the contact points.</summary>
     public int PointCount { get; }
 
-    /// <summary>The physics step during which the contact began, in seconds.</summary>
+    /// <summary>The physics step during which the contact began, in seconds (never 0: paused worlds do not step).</summary>
     public float StepDeltaTime { get; }
+
+    /// <summary>The impulse spread over its step: the mean force of the contact, in newtons.</summary>
+    public Vector3 AverageForce => StepDeltaTime > 0f ? Impulse / StepDeltaTime : Vector3.Zero;
 
     internal ContactReport(PhysicsCollider collider, PhysicsCollider other, bool isTrigger, bool isKinematicPair,
         Vector3 impulse, Vector3 normal, Vector3 relativeVelocity, in ContactPointBuffer points, int pointCount,

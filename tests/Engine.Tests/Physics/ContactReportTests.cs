@@ -37,6 +37,8 @@ public class ContactReportTests
         Assert.True(contact.Impulse.Y > 0f);
         Assert.InRange(contact.Impulse.Length(), expected * 0.6f, expected * 1.6f + 2f * 9.81f * PhysicsTestScene.Step);
 
+        Assert.Equal(contact.Impulse / PhysicsTestScene.Step, contact.AverageForce);
+
         // The floor hears the same contact from its side.
         ContactReport floorSide = Assert.Single(floorContacts.Contacts);
         Assert.Same(box, floorSide.OtherBody);

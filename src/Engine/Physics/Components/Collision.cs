@@ -51,8 +51,11 @@ public readonly struct Collision
     /// <summary>The first contact point (the bodies' midpoint when there is none).</summary>
     public ContactPoint FirstContact => _report.FirstPoint;
 
-    /// <summary>The physics step in which the contact began, in seconds.</summary>
+    /// <summary>The physics step in which the contact began, in seconds (never 0: paused worlds do not step).</summary>
     public float StepDeltaTime => _report.StepDeltaTime;
+
+    /// <summary>The impulse spread over its step: the mean force of the contact, in newtons.</summary>
+    public Vector3 AverageForce => _report.AverageForce;
 
     /// <summary>The underlying report.</summary>
     public ContactReport Report => _report;
