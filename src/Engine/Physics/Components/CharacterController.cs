@@ -115,6 +115,8 @@ public sealed class CharacterController : Collider
         system.RegisterStatic(this);
     }
 
+    internal override void Park() => Detach();
+
     internal override void Detach()
     {
         if (_mover == null) return;

@@ -65,7 +65,13 @@ public abstract class Collider : Behaviour, IContactHandler
 
     protected override void OnEnable() => Attach();
 
-    protected override void OnDisable() => Detach();
+    protected override void OnDisable()
+    {
+        // Switched off or deactivated (a pooled object, say): the shape leaves the world but is kept, so switching
+        // back on allocates nothing. Destruction drops it for good.
+        if (IsDestroying || GameObject.IsDestroying) Detach();
+        else Park();
+    }
 
     protected override void OnDestroy() => Detach();
 
@@ -81,8 +87,30 @@ public abstract class Collider : Behaviour, IContactHandler
 
     internal virtual void Attach()
     {
-        if (_handle != null || IsDestroyed || !IsActiveAndEnabled) return;
+        if (IsDestroyed || !IsActiveAndEnabled) return;
         Rigidbody? rigidbody = FindRigidbody();
+        if (_handle != null)
+        {
+            if (_handle.Body.IsRemoved) Detach();
+            else if (rigidbody == null && _staticBody != null)
+            {
+                // Static geometry coming back: where its transform is now.
+                _lastPosition = Transform.Position;
+                _lastRotation = Transform.Rotation;
+                _staticBody.Position = _lastPosition;
+                _staticBody.Rotation = _lastRotation;
+                _handle.Enabled = true;
+                return;
+            }
+            else if (rigidbody != null && rigidbody == _attachedRigidbody && rigidbody.OwnedBody == _handle.Body)
+            {
+                // Back on its own body; a parked body switches its colliders on itself when it returns.
+                if (rigidbody.Body != null) _handle.Enabled = true;
+                return;
+            }
+            else Detach();
+        }
+
         if (rigidbody != null)
         {
             // The body exists once the rigid body is enabled; it then attaches its colliders itself.
@@ -109,7 +137,12 @@ public abstract class Collider : Behaviour, IContactHandler
         if (rigidbody.Body is not { } body) return;
         if (_handle != null)
         {
-            if (_attachedRigidbody == rigidbody) return;
+            if (_attachedRigidbody == rigidbody && _handle.Body == body)
+            {
+                if (IsActiveAndEnabled) _handle.Enabled = true;
+                return;
+            }
+
             Detach();
         }
 
@@ -125,6 +158,12 @@ public abstract class Collider : Behaviour, IContactHandler
         if (_material != null) body.Material = _material;
         Configure(_handle);
         rigidbody.OnColliderAttached(this);
+    }
+
+    /// <summary>Takes the shape out of the world and keeps it for when the collider comes back.</summary>
+    internal virtual void Park()
+    {
+        if (_handle != null && !_handle.Body.IsRemoved) _handle.Enabled = false;
     }
 
     internal virtual void Detach()
@@ -164,7 +203,7 @@ public abstract class Collider : Behaviour, IContactHandler
     /// <summary>Moves static geometry to where its transform went.</summary>
     internal virtual void PushStaticTransform()
     {
-        if (_staticBody == null || _staticBody.IsRemoved) return;
+        if (_staticBody == null || _staticBody.IsRemoved || _handle is not { Enabled: true }) return;
         SyncObjectState();
         Transform transform = Transform;
         Vector3 position = transform.Position;

@@ -24,9 +24,13 @@ public sealed class Rigidbody : Behaviour, IContactHandler
     private Vector3 _lastPosition;
     private Quaternion _lastRotation;
     private bool _interpolated;
+    private bool _parked;
 
     /// <summary>The body in the physics world while the component is enabled on an active object.</summary>
-    public PhysicsBody? Body => _body;
+    public PhysicsBody? Body => _parked ? null : _body;
+
+    /// <summary>The body, also while it is parked.</summary>
+    internal PhysicsBody? OwnedBody => _body;
 
     /// <summary>Mass in kilograms.</summary>
     public float Mass
@@ -211,6 +215,12 @@ public sealed class Rigidbody : Behaviour, IContactHandler
 
     protected override void OnEnable()
     {
+        if (_body != null && _parked)
+        {
+            Unpark();
+            return;
+        }
+
         if (_body != null) return;
         PhysicsSystem system = PhysicsSystem.Get(GameObject.Runtime);
         Transform transform = Transform;
@@ -239,7 +249,46 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         body.Mass = _mass;
     }
 
-    protected override void OnDisable() => RemoveBody();
+    protected override void OnDisable()
+    {
+        // A deactivated object (a pooled bullet, a hidden enemy) keeps its body out of the world, shapeless and
+        // asleep, so coming back allocates nothing. A rigid body switched off on an active object is removed,
+        // and its colliders become level geometry.
+        if (IsDestroying || GameObject.IsDestroying || GameObject.ActiveInHierarchy) RemoveBody();
+        else Park();
+    }
+
+    private void Park()
+    {
+        if (_body == null || _parked) return;
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].Park();
+        _body.ResetVelocities();
+        _body.Type = PhysicsBodyType.Kinematic;
+        _body.Sleep();
+        _parked = true;
+        PhysicsSystem.Get(GameObject.Runtime).Unregister(this);
+    }
+
+    private void Unpark()
+    {
+        PhysicsBody body = _body!;
+        _parked = false;
+        Transform transform = Transform;
+        body.Position = transform.Position;
+        body.Rotation = transform.Rotation;
+        body.Type = _isKinematic ? PhysicsBodyType.Kinematic : PhysicsBodyType.Dynamic;
+        body.ResetVelocities();
+        body.WakeUp();
+        SyncPoseMarks();
+        PhysicsSystem.Get(GameObject.Runtime).Register(this);
+        foreach (Collider collider in GetComponentsInChildren<Collider>())
+        {
+            if (collider.IsDestroyed || !collider.IsActiveAndEnabled || collider is CharacterController) continue;
+            if (NearestRigidbody(collider) == this) collider.AttachTo(this);
+        }
+
+        body.Mass = _mass;
+    }
 
     protected override void OnDestroy() => RemoveBody();
 
@@ -317,12 +366,14 @@ public sealed class Rigidbody : Behaviour, IContactHandler
     private void RemoveBody()
     {
         if (_body == null) return;
+        bool wasParked = _parked;
+        _parked = false;
         for (int i = _colliders.Count - 1; i >= 0; i--) _colliders[i].Detach();
         _colliders.Clear();
         PhysicsBody body = _body;
         _body = null;
         body.World.Remove(body);
-        PhysicsSystem.Get(GameObject.Runtime).Unregister(this);
+        if (!wasParked) PhysicsSystem.Get(GameObject.Runtime).Unregister(this);
 
         // Colliders that stay enabled become static geometry again (or join a rigid body further up).
         if (IsDestroyed || IsDestroying || GameObject.IsDestroying || !GameObject.ActiveInHierarchy) return;

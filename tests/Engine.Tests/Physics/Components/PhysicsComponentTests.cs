@@ -176,28 +176,77 @@ public class PhysicsComponentTests
     {
         using var runtime = new EngineRuntime(new ManualClock());
         GameObject floor = Floor();
-        PhysicsWorld world = PhysicsSystem.Get(runtime).World;
+        PhysicsSystem physics = PhysicsSystem.Get(runtime);
+        PhysicsWorld world = physics.World;
         GameObject crate = Crate(new Vector3(0f, 1f, 0f));
         Assert.Equal(2, world.Bodies.Count);
+        bool Finds(Vector3 from) => physics.Linecast(from, from - new Vector3(0f, 10f, 0f), -1, out _);
 
         floor.GetComponent<BoxCollider>()!.Enabled = false;
-        Assert.Single(world.Bodies);
+        Assert.False(Finds(new Vector3(3f, 5f, 0f)));
         Run(runtime, 0.5f);
         Assert.True(crate.Transform.Position.Y < 0f);
 
         crate.Transform.Position = new Vector3(0f, 1f, 0f);
         floor.GetComponent<BoxCollider>()!.Enabled = true;
+        Assert.True(Finds(new Vector3(3f, 5f, 0f)));
         Run(runtime, 1.5f);
         Assert.InRange(crate.Transform.Position.Y, 0.2f, 0.3f);
 
+        // An inactive object is out of the world; back, it stands where its transform is now, at rest.
         crate.SetActive(false);
-        Assert.Single(world.Bodies);
+        Assert.Null(crate.GetComponent<Rigidbody>()!.Body);
+        Assert.True(Finds(new Vector3(0f, 5f, 0f))); // the floor, not the crate
+        crate.Transform.Position = new Vector3(2f, 1f, 0f);
+        Run(runtime, 0.5f);
+        Assert.Equal(new Vector3(2f, 1f, 0f), crate.Transform.Position);
         crate.SetActive(true);
-        Assert.Equal(2, world.Bodies.Count);
+        Assert.NotNull(crate.GetComponent<Rigidbody>()!.Body);
+        Assert.Equal(new Vector3(2f, 1f, 0f), crate.GetComponent<Rigidbody>()!.Body!.Position);
+        Run(runtime, 1.5f);
+        Assert.InRange(crate.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.Equal(2f, crate.Transform.Position.X, 2);
+
+        int bodies = world.Bodies.Count;
         runtime.Destroy(crate);
         runtime.RunFrame(Frame);
-        Assert.Single(world.Bodies);
+        Assert.Equal(bodies - 1, world.Bodies.Count);
         Run(runtime, 0.2f);
+    }
+
+    [Fact]
+    public void A_pooled_object_reactivates_without_new_bodies_and_with_its_settings()
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        Floor();
+        GameObject bullet = Crate(new Vector3(0f, 3f, 0f), mass: 0.3f);
+        Rigidbody body = bullet.GetComponent<Rigidbody>()!;
+        body.IsKinematic = true;
+        PhysicsBody before = body.Body!;
+        var listener = bullet.AddComponent<ContactListener>();
+
+        for (int round = 0; round < 3; round++)
+        {
+            bullet.SetActive(false);
+            bullet.Transform.Position = new Vector3(round, 0.2f, 0f);
+            bullet.SetActive(true);
+            Assert.Same(before, body.Body);
+            Assert.True(body.IsKinematic && body.Body!.IsKinematic);
+            Assert.Equal(0.3f, body.Body.Mass);
+            runtime.RunFrame(Frame);
+            Assert.Equal(new Vector3(round, 0.2f, 0f), bullet.Transform.Position);
+        }
+
+        body.IsKinematic = false;
+        Run(runtime, 0.5f);
+        Assert.NotEmpty(listener.Collisions);
+
+        // Destroying it while inactive still frees the body.
+        bullet.SetActive(false);
+        runtime.Destroy(bullet);
+        runtime.RunFrame(Frame);
+        Assert.True(before.IsRemoved);
+        Assert.DoesNotContain(before, PhysicsSystem.Get(runtime).World.Bodies);
     }
 
     [Fact]
