@@ -60,6 +60,44 @@ public static class PhysicsBench
         Console.WriteLine($"    layer / bare : {layer.SteadyMsPerStep / bare.SteadyMsPerStep:F2}");
         Console.WriteLine($"    scene objects: {scene.SteadyMsPerStep:F3} ms/step, {scene.SteadyBytesPerStep:F1} B/step (ratio {scene.SteadyMsPerStep / bare.SteadyMsPerStep:F2})");
         MeasureQueries();
+        MeasurePoolChurn();
+    }
+
+    /// <summary>Pooled bullets switched off and on again, as the gunmen's bullet pool does.</summary>
+    private static void MeasurePoolChurn()
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        PhysicsSystem physics = PhysicsSystem.Get(runtime);
+        var bullets = new GameObject[BulletCount];
+        for (int i = 0; i < BulletCount; i++)
+        {
+            bullets[i] = new GameObject($"bullet{i}", runtime);
+            bullets[i].Transform.Position = BulletPosition(i, 0);
+            bullets[i].AddComponent<SphereCollider>().Radius = BulletRadius;
+            bullets[i].AddComponent<Rigidbody>().IsKinematic = true;
+        }
+
+        int frame = 0;
+        void Frame()
+        {
+            frame++;
+            for (int k = 0; k < 5; k++)
+            {
+                GameObject bullet = bullets[(frame * 5 + k) % BulletCount];
+                bullet.SetActive(false);
+                bullet.Transform.Position = BulletPosition(k, frame);
+                bullet.SetActive(true);
+            }
+
+            physics.Step(Dt);
+        }
+
+        for (int i = 0; i < 60; i++) Frame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 300;
+        for (int i = 0; i < frames; i++) Frame();
+        double allocated = (double)(GC.GetAllocatedBytesForCurrentThread() - bytes) / frames;
+        Console.WriteLine($"  pool churn   : 5 bullets off and on per step, {allocated:F1} B/step");
     }
 
     private readonly record struct Result(double MsPerStep, double BytesPerStep, double SteadyMsPerStep,

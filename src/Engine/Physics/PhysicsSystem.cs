@@ -19,6 +19,9 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
     private PhysicsCollider[] _overlapBuffer = new PhysicsCollider[64];
     private readonly List<Component> _handlerBuffer = new(16);
 
+    /// <summary>Scratch list for walking a body's colliders without allocating.</summary>
+    internal List<Collider> ColliderBuffer { get; } = new(16);
+
     /// <summary>The world of this runtime.</summary>
     public PhysicsWorld World { get; }
 

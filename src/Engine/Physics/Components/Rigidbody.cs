@@ -240,11 +240,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         system.Register(this);
 
         // Colliders enabled before this body take part now (static ones move over).
-        foreach (Collider collider in GetComponentsInChildren<Collider>())
-        {
-            if (collider.IsDestroyed || !collider.IsActiveAndEnabled || collider is CharacterController) continue;
-            if (NearestRigidbody(collider) == this) collider.AttachTo(this);
-        }
+        AttachChildColliders(system);
 
         body.Mass = _mass;
     }
@@ -280,14 +276,26 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         body.ResetVelocities();
         body.WakeUp();
         SyncPoseMarks();
-        PhysicsSystem.Get(GameObject.Runtime).Register(this);
-        foreach (Collider collider in GetComponentsInChildren<Collider>())
+        PhysicsSystem system = PhysicsSystem.Get(GameObject.Runtime);
+        system.Register(this);
+        AttachChildColliders(system);
+        body.Mass = _mass;
+    }
+
+    /// <summary>Attaches the enabled colliders of this object and its children that belong to this body.</summary>
+    private void AttachChildColliders(PhysicsSystem system)
+    {
+        List<Collider> colliders = system.ColliderBuffer;
+        colliders.Clear();
+        GameObject.GetComponentsInChildren(colliders);
+        for (int i = 0; i < colliders.Count; i++)
         {
+            Collider collider = colliders[i];
             if (collider.IsDestroyed || !collider.IsActiveAndEnabled || collider is CharacterController) continue;
             if (NearestRigidbody(collider) == this) collider.AttachTo(this);
         }
 
-        body.Mass = _mass;
+        colliders.Clear();
     }
 
     protected override void OnDestroy() => RemoveBody();
