@@ -17,6 +17,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
     private readonly List<Collider> _staticColliders = new();
     private readonly List<Joint> _joints = new();
     private PhysicsCollider[] _overlapBuffer = new PhysicsCollider[64];
+    private RaycastHit[] _rayBuffer = new RaycastHit[16];
     private readonly List<Component> _handlerBuffer = new(16);
 
     /// <summary>Scratch list for walking a body's colliders without allocating.</summary>
@@ -91,6 +92,32 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
     {
         bool found = World.Raycast(origin, direction, maxDistance, layerMask, out RaycastHit raw, triggers);
         return ToHit(found, raw, out hit);
+    }
+
+    /// <summary>
+    /// Every collider component the ray passes through, nearest first, written into <paramref name="results"/>;
+    /// returns how many were written.
+    /// </summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, ColliderHit[] results,
+        QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (_rayBuffer.Length < results.Length) _rayBuffer = new RaycastHit[results.Length];
+        int found = World.RaycastAll(origin, direction, maxDistance, layerMask, _rayBuffer.AsSpan(0, results.Length),
+            triggers);
+        int count = 0;
+        for (int i = 0; i < found; i++)
+        {
+            RaycastHit raw = _rayBuffer[i];
+            if (raw.Collider.UserData is Collider collider && !collider.IsDestroyed)
+            {
+                results[count++] = new ColliderHit(collider, raw.Point, raw.Normal, raw.Distance);
+            }
+
+            _rayBuffer[i] = default;
+        }
+
+        return count;
     }
 
     /// <summary>

@@ -38,6 +38,50 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
         Raycast(origin, direction, maxDistance, LayerCollisionMatrix.AllLayers, out hit);
 
+    /// <summary>
+    /// Every collider in <paramref name="layerMask"/> the ray passes through within <paramref name="maxDistance"/>
+    /// (colliders it starts inside excluded), nearest first, written into <paramref name="results"/>. Returns how
+    /// many were written; when there are more hits than room, the nearest are kept.
+    /// </summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask,
+        Span<RaycastHit> results, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        float length = direction.Length();
+        if (!(length > 1e-6f) || !float.IsFinite(length) || !IsFinite(origin) || !(maxDistance > 0f) ||
+            results.Length == 0)
+        {
+            return 0;
+        }
+
+        Vector3 unit = direction / length;
+        _candidates.Clear();
+        var sink = new CandidateSink(_candidates);
+        JVector o = origin;
+        JVector d = unit;
+        _world.DynamicTree.Query(ref sink, o, d);
+        int count = 0;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            PhysicsCollider? collider = AcceptProxy(_candidates[i], layerMask, triggers, null);
+            if (collider == null) continue;
+            if (!collider.Shape.RayCast(o, d, out JVector normal, out float lambda)) continue;
+            if (lambda <= 0f && normal == JVector.Zero) continue;
+            if (lambda > maxDistance) continue;
+            var hit = new RaycastHit(collider, origin + unit * lambda, normal, lambda);
+            // Insertion into the distance-sorted results; the farthest falls off a full buffer.
+            int at = count;
+            while (at > 0 && results[at - 1].Distance > lambda) at--;
+            if (at >= results.Length) continue;
+            int last = Math.Min(count, results.Length - 1);
+            for (int k = last; k > at; k--) results[k] = results[k - 1];
+            results[at] = hit;
+            if (count < results.Length) count++;
+        }
+
+        _candidates.Clear();
+        return count;
+    }
+
     /// <summary>Whether a collider in <paramref name="layerMask"/> lies on the segment from start to end.</summary>
     public bool Linecast(Vector3 start, Vector3 end, int layerMask, out RaycastHit hit,
         QueryTriggers triggers = QueryTriggers.Collide)

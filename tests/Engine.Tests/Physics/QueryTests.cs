@@ -135,4 +135,30 @@ public class QueryTests
             LayerCollisionMatrix.AllLayers, out hit, ignoredBody: near));
         Assert.NotSame(near, hit.Body);
     }
+
+    [Fact]
+    public void Ray_cast_all_returns_every_hit_nearest_first_and_keeps_the_nearest_when_full()
+    {
+        var (scene, _, npc, near, far) = Corridor();
+        using PhysicsWorld world = scene.World;
+        PhysicsBody behind = scene.AddBox(new Vector3(0f, 1f, -3f), Vector3.One, type: PhysicsBodyType.Static);
+        PhysicsBody middle = scene.AddSphere(new Vector3(0f, 1f, 4.5f), 0.3f, type: PhysicsBodyType.Kinematic);
+        var hits = new RaycastHit[8];
+        Vector3 origin = new(0f, 1f, 0f);
+
+        int count = world.RaycastAll(origin, Vector3.UnitZ, 100f, LayerCollisionMatrix.AllLayers, hits);
+        Assert.Equal(3, count);
+        Assert.Same(near, hits[0].Body);
+        Assert.Same(middle, hits[1].Body);
+        Assert.Same(far, hits[2].Body);
+        Assert.Equal(4.2f, hits[1].Distance, 3);
+
+        Assert.Equal(2, world.RaycastAll(origin, Vector3.UnitZ, 100f, LayerCollisionMatrix.AllLayers, hits.AsSpan(0, 2)));
+        Assert.Same(near, hits[0].Body);
+        Assert.Same(middle, hits[1].Body);
+        Assert.Equal(1, world.RaycastAll(origin, Vector3.UnitZ, 100f, 1 << npc, hits));
+        Assert.Equal(2, world.RaycastAll(origin, Vector3.UnitZ, 5f, LayerCollisionMatrix.AllLayers, hits));
+        Assert.Equal(1, world.RaycastAll(origin, -Vector3.UnitZ, 100f, LayerCollisionMatrix.AllLayers, hits));
+        Assert.Same(behind, hits[0].Body);
+    }
 }

@@ -271,6 +271,11 @@ public class PhysicsComponentTests
         Assert.True(physics.Linecast(new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 10f), -1, out hit));
         Assert.Same(player, hit.GameObject);
 
+        var all = new ColliderHit[4];
+        Assert.Equal(2, physics.RaycastAll(new Vector3(0f, 1f, 0f), Vector3.UnitZ, 10f, -1, all));
+        Assert.Same(player, all[0].GameObject);
+        Assert.Same(enemy, all[1].GameObject);
+
         var results = new Collider[4];
         Assert.Equal(1, physics.OverlapSphere(new Vector3(0f, 1f, 4f), 1.6f, 1 << npc, results));
         Assert.Same(enemyBox, results[0]);
