@@ -25,6 +25,10 @@ public sealed class Rigidbody : Behaviour, IContactHandler
     private Quaternion _lastRotation;
     private bool _interpolated;
     private bool _parked;
+    private bool _hasPendingPosition;
+    private bool _hasPendingRotation;
+    private Vector3 _pendingPosition;
+    private Quaternion _pendingRotation;
 
     /// <summary>The body in the physics world while the component is enabled on an active object.</summary>
     public PhysicsBody? Body => _parked ? null : _body;
@@ -187,18 +191,21 @@ public sealed class Rigidbody : Behaviour, IContactHandler
 
     public void Sleep() => _body?.Sleep();
 
-    /// <summary>Moves a kinematic body smoothly to a position during the next step (others are teleported).</summary>
+    /// <summary>
+    /// Moves the body to a position at the next physics step: a kinematic body travels there during the step
+    /// (pushing what it meets), a dynamic one is put there.
+    /// </summary>
     public void MovePosition(Vector3 position)
     {
-        if (_isKinematic) Transform.Position = position;
-        else Position = position;
+        _pendingPosition = position;
+        _hasPendingPosition = true;
     }
 
-    /// <summary>Turns a kinematic body smoothly during the next step (others are teleported).</summary>
+    /// <summary>Turns the body at the next physics step, like <see cref="MovePosition"/>.</summary>
     public void MoveRotation(Quaternion rotation)
     {
-        if (_isKinematic) Transform.Rotation = rotation;
-        else Rotation = rotation;
+        _pendingRotation = rotation;
+        _hasPendingRotation = true;
     }
 
     /// <summary>Adds a force or impulse through the centre of mass.</summary>
@@ -314,6 +321,15 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         if (_body == null || _body.IsRemoved) return;
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].SyncObjectState();
         Transform transform = Transform;
+        if (_hasPendingPosition || _hasPendingRotation)
+        {
+            // A physics move lands now: the transform takes it, and the body follows as for any transform move.
+            transform.SetPositionAndRotation(_hasPendingPosition ? _pendingPosition : transform.Position,
+                _hasPendingRotation ? _pendingRotation : transform.Rotation);
+            _hasPendingPosition = false;
+            _hasPendingRotation = false;
+        }
+
         Vector3 position = transform.Position;
         Quaternion rotation = transform.Rotation;
         bool moved = position != _lastPosition || rotation != _lastRotation;

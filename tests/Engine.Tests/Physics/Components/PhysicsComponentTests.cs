@@ -440,4 +440,26 @@ public class PhysicsComponentTests
             out ColliderHit hit));
         Assert.True(hit.GameObject.CompareTag("Glass"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Physics_moves_land_at_the_next_step_and_not_while_paused(bool kinematic)
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        GameObject crate = Crate(new Vector3(0f, 1f, 0f));
+        Rigidbody body = crate.GetComponent<Rigidbody>()!;
+        body.IsKinematic = kinematic;
+        body.UseGravity = false;
+
+        body.MovePosition(new Vector3(1f, 1f, 0f));
+        Assert.Equal(0f, crate.Transform.Position.X);
+        runtime.Time.TimeScale = 0f;
+        runtime.RunFrame(Frame);
+        Assert.Equal(0f, body.Position.X);
+        runtime.Time.TimeScale = 1f;
+        runtime.RunFrame(Frame);
+        Assert.Equal(1f, body.Position.X, 3);
+        Assert.Equal(1f, crate.Transform.Position.X, 3);
+    }
 }
