@@ -150,6 +150,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _fixedDeltaTime = dt;
         _stepDt = dt;
         StepCount++;
+        // Nothing from a step that failed half way may be reported as this step's.
+        _reports.Clear();
         List<PhysicsBody> bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
