@@ -81,6 +81,8 @@ public abstract class Collider : Behaviour, IContactHandler
         if (Handle == null) return;
         Rigidbody? rigidbody = _attachedRigidbody;
         Detach();
+        // A switched-off collider is built again when it comes back.
+        if (!IsActiveAndEnabled) return;
         if (rigidbody != null && rigidbody.Body != null) AttachTo(rigidbody);
         else Attach();
     }
@@ -134,7 +136,7 @@ public abstract class Collider : Behaviour, IContactHandler
 
     internal void AttachTo(Rigidbody rigidbody)
     {
-        if (rigidbody.Body is not { } body) return;
+        if (rigidbody.Body is not { } body || !IsActiveAndEnabled) return;
         if (_handle != null)
         {
             if (_attachedRigidbody == rigidbody && _handle.Body == body)

@@ -462,4 +462,22 @@ public class PhysicsComponentTests
         Assert.Equal(1f, body.Position.X, 3);
         Assert.Equal(1f, crate.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void Resizing_a_switched_off_collider_keeps_it_out_of_the_world_until_it_is_back()
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        PhysicsSystem physics = PhysicsSystem.Get(runtime);
+        GameObject crate = Crate(new Vector3(0f, 0f, 0f));
+        crate.GetComponent<Rigidbody>()!.UseGravity = false;
+        var box = crate.GetComponent<BoxCollider>()!;
+        bool Hit() => physics.Linecast(new Vector3(0.8f, 5f, 0f), new Vector3(0.8f, -5f, 0f), -1, out _);
+
+        box.Enabled = false;
+        box.Size = new Vector3(2f);
+        Assert.False(Hit());
+        box.Enabled = true;
+        Assert.True(Hit());
+        Assert.Same(crate.GetComponent<Rigidbody>(), box.AttachedRigidbody);
+    }
 }
