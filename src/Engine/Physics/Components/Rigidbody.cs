@@ -36,6 +36,9 @@ public sealed class Rigidbody : Behaviour, IContactHandler
     /// <summary>The body, also while it is parked.</summary>
     internal PhysicsBody? OwnedBody => _body;
 
+    /// <summary>The body while it takes part in the world.</summary>
+    private PhysicsBody? Live => _parked ? null : _body;
+
     /// <summary>Mass in kilograms.</summary>
     public float Mass
     {
@@ -44,7 +47,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         {
             if (!float.IsFinite(value) || value <= 0f) return;
             _mass = value;
-            if (_body != null) _body.Mass = value;
+            if (Live is { } live) live.Mass = value;
         }
     }
 
@@ -55,7 +58,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         set
         {
             _drag = value;
-            if (_body != null) _body.Drag = value;
+            if (Live is { } live) live.Drag = value;
         }
     }
 
@@ -66,7 +69,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         set
         {
             _angularDrag = value;
-            if (_body != null) _body.AngularDrag = value;
+            if (Live is { } live) live.AngularDrag = value;
         }
     }
 
@@ -77,7 +80,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         set
         {
             _useGravity = value;
-            if (_body != null) _body.UseGravity = value;
+            if (Live is { } live) live.UseGravity = value;
         }
     }
 
@@ -88,8 +91,8 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         set
         {
             _isKinematic = value;
-            if (_body == null) return;
-            _body.IsKinematic = value;
+            if (Live is not { } live) return;
+            live.IsKinematic = value;
             SyncPoseMarks();
         }
     }
@@ -101,7 +104,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         set
         {
             _detectCollisions = value;
-            if (_body != null) _body.DetectCollisions = value;
+            if (Live is { } live) live.DetectCollisions = value;
         }
     }
 
@@ -112,7 +115,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         set
         {
             _collisionDetectionMode = value;
-            if (_body != null) _body.UseCcd = value != CollisionDetectionMode.Discrete;
+            if (Live is { } live) live.UseCcd = value != CollisionDetectionMode.Discrete;
         }
     }
 
@@ -133,38 +136,38 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         set
         {
             _collisionGroup = value;
-            if (_body != null) _body.CollisionGroup = value;
+            if (Live is { } live) live.CollisionGroup = value;
         }
     }
 
     /// <summary>Linear velocity (zero while the body is not in the world).</summary>
     public Vector3 Velocity
     {
-        get => _body?.Velocity ?? Vector3.Zero;
+        get => Live?.Velocity ?? Vector3.Zero;
         set
         {
-            if (_body != null) _body.Velocity = value;
+            if (Live is { } live) live.Velocity = value;
         }
     }
 
     /// <summary>Angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity
     {
-        get => _body?.AngularVelocity ?? Vector3.Zero;
+        get => Live?.AngularVelocity ?? Vector3.Zero;
         set
         {
-            if (_body != null) _body.AngularVelocity = value;
+            if (Live is { } live) live.AngularVelocity = value;
         }
     }
 
     /// <summary>World position of the body (its transform's position).</summary>
     public Vector3 Position
     {
-        get => _body?.Position ?? Transform.Position;
+        get => Live?.Position ?? Transform.Position;
         set
         {
             Transform.Position = value;
-            if (_body != null) _body.Position = value;
+            if (Live is { } live) live.Position = value;
             SyncPoseMarks();
         }
     }
@@ -172,24 +175,24 @@ public sealed class Rigidbody : Behaviour, IContactHandler
     /// <summary>World rotation of the body.</summary>
     public Quaternion Rotation
     {
-        get => _body?.Rotation ?? Transform.Rotation;
+        get => Live?.Rotation ?? Transform.Rotation;
         set
         {
             Transform.Rotation = value;
-            if (_body != null) _body.Rotation = value;
+            if (Live is { } live) live.Rotation = value;
             SyncPoseMarks();
         }
     }
 
     /// <summary>True while the body sleeps.</summary>
-    public bool IsSleeping => _body?.IsSleeping ?? false;
+    public bool IsSleeping => Live?.IsSleeping ?? false;
 
     /// <summary>The colliders that belong to this body.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 
-    public void WakeUp() => _body?.WakeUp();
+    public void WakeUp() => Live?.WakeUp();
 
-    public void Sleep() => _body?.Sleep();
+    public void Sleep() => Live?.Sleep();
 
     /// <summary>
     /// Moves the body to a position at the next physics step: a kinematic body travels there during the step
@@ -209,16 +212,16 @@ public sealed class Rigidbody : Behaviour, IContactHandler
     }
 
     /// <summary>Adds a force or impulse through the centre of mass.</summary>
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => _body?.AddForce(force, mode);
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Live?.AddForce(force, mode);
 
     /// <summary>Adds a force or impulse at a world position.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force) =>
-        _body?.AddForceAtPosition(force, position, mode);
+        Live?.AddForceAtPosition(force, position, mode);
 
     /// <summary>Pushes the body away from an explosion (see <see cref="PhysicsWorld.AddExplosionForce"/>).</summary>
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius,
         float upwardsModifier = 0f, ForceMode mode = ForceMode.Force) =>
-        _body?.AddExplosionForce(explosionForce, explosionPosition, explosionRadius, upwardsModifier, mode);
+        Live?.AddExplosionForce(explosionForce, explosionPosition, explosionRadius, upwardsModifier, mode);
 
     protected override void OnEnable()
     {
@@ -236,12 +239,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
             transform.Rotation);
         body.UserData = this;
         body.ContactHandler = this;
-        body.Drag = _drag;
-        body.AngularDrag = _angularDrag;
-        body.UseGravity = _useGravity;
-        body.DetectCollisions = _detectCollisions;
-        body.UseCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
-        body.CollisionGroup = _collisionGroup;
+        ApplySettings(body);
         _body = body;
         SyncPoseMarks();
         system.Register(this);
@@ -281,12 +279,24 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         body.Rotation = transform.Rotation;
         body.Type = _isKinematic ? PhysicsBodyType.Kinematic : PhysicsBodyType.Dynamic;
         body.ResetVelocities();
+        ApplySettings(body);
         body.WakeUp();
         SyncPoseMarks();
         PhysicsSystem system = PhysicsSystem.Get(GameObject.Runtime);
         system.Register(this);
         AttachChildColliders(system);
         body.Mass = _mass;
+    }
+
+    /// <summary>Hands the component's settings to its body (made anew, or back from parking).</summary>
+    private void ApplySettings(PhysicsBody body)
+    {
+        body.Drag = _drag;
+        body.AngularDrag = _angularDrag;
+        body.UseGravity = _useGravity;
+        body.DetectCollisions = _detectCollisions;
+        body.UseCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
+        body.CollisionGroup = _collisionGroup;
     }
 
     /// <summary>Attaches the enabled colliders of this object and its children that belong to this body.</summary>

@@ -237,7 +237,16 @@ public class PhysicsComponentTests
             Assert.Equal(new Vector3(round, 0.2f, 0f), bullet.Transform.Position);
         }
 
+        // Settings changed while the object is away reach the body when it is back.
+        bullet.SetActive(false);
         body.IsKinematic = false;
+        body.Mass = 0.5f;
+        body.UseGravity = true;
+        Run(runtime, 0.2f);
+        Assert.Equal(0.2f, bullet.Transform.Position.Y);
+        bullet.SetActive(true);
+        Assert.False(body.Body!.IsKinematic);
+        Assert.Equal(0.5f, body.Body.Mass);
         Run(runtime, 0.5f);
         Assert.NotEmpty(listener.Collisions);
 
