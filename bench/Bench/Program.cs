@@ -1,2 +1,3 @@
 Bench.TweenBench.Run();
+Bench.FrameBench.Run();
 Bench.PhysicsBench.Run();
