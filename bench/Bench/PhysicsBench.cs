@@ -61,6 +61,25 @@ public static class PhysicsBench
         Console.WriteLine($"    scene objects: {scene.SteadyMsPerStep:F3} ms/step, {scene.SteadyBytesPerStep:F1} B/step (ratio {scene.SteadyMsPerStep / bare.SteadyMsPerStep:F2})");
         MeasureQueries();
         MeasurePoolChurn();
+        MeasureEmpty();
+    }
+
+    /// <summary>What a runtime without bodies pays for carrying physics.</summary>
+    private static void MeasureEmpty()
+    {
+        using var world = new PhysicsWorld();
+        for (int i = 0; i < 100; i++) world.Step(Dt);
+        const int steps = 10000;
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < steps; i++) world.Step(Dt);
+        double us = Stopwatch.GetElapsedTime(start).TotalMicroseconds / steps;
+        var bare = new World();
+        for (int i = 0; i < 100; i++) bare.Step(Dt, false);
+        start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < steps; i++) bare.Step(Dt, false);
+        double bareUs = Stopwatch.GetElapsedTime(start).TotalMicroseconds / steps;
+        bare.Dispose();
+        Console.WriteLine($"  empty world  : {us:F2} us/step (bare Jitter2 {bareUs:F2} us/step)");
     }
 
     /// <summary>Pooled bullets switched off and on again, as the gunmen's bullet pool does.</summary>

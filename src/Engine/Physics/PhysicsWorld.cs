@@ -152,6 +152,8 @@ public sealed partial class PhysicsWorld : IDisposable
         StepCount++;
         // Nothing from a step that failed half way may be reported as this step's.
         _reports.Clear();
+        // Jitter spends some microseconds even on an empty world; scenes without physics pay nothing.
+        if (_bodies.Count == 0) return true;
         List<PhysicsBody> bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
