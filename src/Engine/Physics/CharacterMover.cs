@@ -53,6 +53,7 @@ public sealed class CharacterMover
 
     private Vector3 CenterOffset => new(0f, Height * 0.5f, 0f);
 
+    /// <summary>Creates the capsule (a kinematic body in <paramref name="world"/>) with its feet at a position.</summary>
     public CharacterMover(PhysicsWorld world, Vector3 feetPosition, float radius = 0.3f, float height = 1.8f)
     {
         ArgumentNullException.ThrowIfNull(world);

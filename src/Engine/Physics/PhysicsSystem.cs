@@ -29,6 +29,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
     /// <summary>The runtime's layer names and collision matrix.</summary>
     public LayerCollisionMatrix Layers => World.Layers;
 
+    /// <summary>Creates the system and its world.</summary>
     public PhysicsSystem(LayerCollisionMatrix? layers = null)
     {
         World = new PhysicsWorld(layers);
@@ -155,6 +156,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
         return results.ToArray();
     }
 
+    /// <summary>Frees the world; bodies of components still alive are gone afterwards.</summary>
     public void Dispose()
     {
         _rigidbodies.Clear();

@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Underlying Jitter2 world, for joints and tools this layer does not wrap.</summary>
     internal World JitterWorld => _world;
 
+    /// <summary>Creates a world with its own layers, or with <paramref name="layers"/> shared with others.</summary>
     public PhysicsWorld(LayerCollisionMatrix? layers = null)
     {
         Layers = layers ?? new LayerCollisionMatrix();

@@ -190,8 +190,10 @@ public sealed class Rigidbody : Behaviour, IContactHandler
     /// <summary>The colliders that belong to this body.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 
+    /// <summary>Wakes the body at the next step.</summary>
     public void WakeUp() => Live?.WakeUp();
 
+    /// <summary>Puts the body to sleep at the next step.</summary>
     public void Sleep() => Live?.Sleep();
 
     /// <summary>
