@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Scenes;
 using Engine.Threading;
+using Engine.UI;
 
 namespace QuorvelCommon.Common.Extensions;
 
@@ -27,6 +28,18 @@ public static class EngineExtensions
         int milliseconds = (int)(clip.Length * animator.Speed * 1000f);
         if (milliseconds <= 0) return;
         await MainThreadScheduler.AttachTo(animator.GameObject.Runtime).Frames.Delay(TimeSpan.FromMilliseconds(milliseconds));
+    }
+
+    /// <summary>
+    /// Brings the layout up to date and returns the content offset that puts <paramref name="child"/> at the
+    /// viewport's origin: minus the sum of the viewport's and the child's local positions.
+    /// </summary>
+    public static System.Numerics.Vector2 FitIntoView(this ScrollRect scrollRect, RectTransform child)
+    {
+        Canvas.ForceUpdateCanvases(scrollRect.GameObject.Runtime);
+        System.Numerics.Vector3 viewport = scrollRect.ViewRect.Transform.LocalPosition;
+        System.Numerics.Vector3 item = child.Transform.LocalPosition;
+        return -new System.Numerics.Vector2(viewport.X + item.X, viewport.Y + item.Y);
     }
 
     /// <summary>Sets the active flag of the transform's scene object.</summary>
