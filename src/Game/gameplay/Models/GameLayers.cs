@@ -1,0 +1,56 @@
+using Engine.Core;
+using Engine.Physics;
+
+namespace Game.Models;
+
+/// <summary>
+/// The game's physics layers and object tags. Hitboxes of hostile characters sit on "NPC", character controllers on
+/// "Character"; the two never collide, so a body's own movement capsule cannot push its hitboxes.
+/// </summary>
+public static class GameLayers
+{
+    /// <summary>Layer of character controllers.</summary>
+    public const string Character = "Character";
+
+    /// <summary>Layer of hostile characters' hitboxes, shields and the helicopter's hull.</summary>
+    public const string Npc = "NPC";
+
+    /// <summary>Tag of floors; hard impacts on them raise dust.</summary>
+    public const string FloorTag = "Floor";
+
+    /// <summary>Tag of the player's weapon; bullets ignore touching it (the weapon strikes them instead).</summary>
+    public const string PlayerWeaponTag = "PlayerWeapon";
+
+    /// <summary>Tag of the bazooka's rocket.</summary>
+    public const string BazookaTag = "Bazooka";
+
+    /// <summary>Tag of glass panes that break at their first contact.</summary>
+    public const string GlassTag = "Glass";
+
+    /// <summary>Tag of the player's body, which a bullet kills.</summary>
+    public const string PlayerCharacterTag = "PlayerCharacter";
+
+    /// <summary>Registers the layers on the runtime's physics and keeps characters' controllers off their hitboxes.</summary>
+    public static void Register(EngineRuntime runtime)
+    {
+        LayerCollisionMatrix layers = PhysicsSystem.Get(runtime).Layers;
+        int character = layers.Register(Character);
+        int npc = layers.Register(Npc);
+        layers.SetCollision(character, npc, false);
+    }
+
+    /// <summary>The "NPC" layer of <paramref name="runtime"/>, registering the layers first when needed.</summary>
+    public static int NpcLayer(EngineRuntime runtime) => LayerOf(runtime, Npc);
+
+    /// <summary>The "Character" layer of <paramref name="runtime"/>, registering the layers first when needed.</summary>
+    public static int CharacterLayer(EngineRuntime runtime) => LayerOf(runtime, Character);
+
+    private static int LayerOf(EngineRuntime runtime, string name)
+    {
+        LayerCollisionMatrix layers = PhysicsSystem.Get(runtime).Layers;
+        int layer = layers.NameToLayer(name);
+        if (layer >= 0) return layer;
+        Register(runtime);
+        return layers.NameToLayer(name);
+    }
+}
