@@ -19,12 +19,16 @@ public sealed class DemoSwingWeapon : Behaviour, ICollisionEnterHandler
     public float PlaneZ;
 
     /// <summary>Where the weapon waits while no finger is down.</summary>
-    public Vector3 RestPosition = new(1.6f, 0.2f, 0f);
+    public Vector3 RestPosition = new(0.75f, 0.35f, -2.4f);
 
     /// <summary>Speed the blow gives a character, in metres per second.</summary>
-    public float KnockSpeed = 3f;
+    public float KnockSpeed = 1.6f;
+
+    /// <summary>Seconds the blade passes through bodies after a blow, so it does not bat the falling body away.</summary>
+    public float PassThroughAfterBlow = 0.35f;
 
     private Vector3 _swingVelocity;
+    private float _passThrough;
     private Vector3 _lastPosition;
     private bool _holding;
 
@@ -43,6 +47,12 @@ public sealed class DemoSwingWeapon : Behaviour, ICollisionEnterHandler
         Camera? camera = RenderWorld.Of(Runtime).MainCamera;
         float dt = Time.DeltaTime;
         if (input == null || camera == null || dt <= 0f) return;
+        if (_passThrough > 0f)
+        {
+            _passThrough -= dt;
+            if (_passThrough <= 0f && GetComponent<Rigidbody>() is { } rigidbody) rigidbody.DetectCollisions = true;
+        }
+
         bool found = false;
         Touch touch = default;
         ReadOnlySpan<Touch> touches = input.Touches;
@@ -101,8 +111,14 @@ public sealed class DemoSwingWeapon : Behaviour, ICollisionEnterHandler
         swing.Z = 0f;
         Vector3 along = swing.LengthSquared() > 1e-4f ? Vector3.Normalize(swing) : Vector3.UnitX;
         Vector3 point = collision.ContactCount > 0 ? collision.FirstContact.Point : other.Transform.Position;
-        body.BecomeRagdoll(along * KnockSpeed + new Vector3(0f, 0.8f, 1.2f), point);
+        body.BecomeRagdoll(along * KnockSpeed + new Vector3(0f, 0.8f, 1.6f), point);
         body.DetachGear(point, 8f);
+        // A kinematic blade sweeping on through the new ragdoll would fling it at the blade's own speed.
+        if (PassThroughAfterBlow > 0f && GetComponent<Rigidbody>() is { } rigidbody)
+        {
+            rigidbody.DetectCollisions = false;
+            _passThrough = PassThroughAfterBlow;
+        }
     }
 
     private void Teleport(Vector3 position, Quaternion rotation)

@@ -36,7 +36,7 @@ public static class PhysicsDemo
         camera.FieldOfView = 60f;
         camera.BackgroundColor = new Color(0.62f, 0.74f, 0.88f);
         cameraObject.Transform.Position = CameraPosition;
-        cameraObject.Transform.LookAt(new Vector3(0.3f, 0.9f, 0.5f));
+        cameraObject.Transform.LookAt(new Vector3(0.1f, 0.8f, 0.8f));
 
         var sun = new GameObject("Sun");
         Light light = sun.AddComponent<Light>();
@@ -77,7 +77,7 @@ public static class PhysicsDemo
         shooter.Pool = pool;
 
         GameObject weaponTemplate = runtime.Resources.Load<GameObject>(WeaponModels.WeaponsFolder + "weapon_katana")!;
-        GameObject weapon = runtime.Instantiate(weaponTemplate, new Vector3(1.6f, 0.2f, 0f), Quaternion.Identity);
+        GameObject weapon = runtime.Instantiate(weaponTemplate, new Vector3(0.75f, 0.35f, -2.4f), Quaternion.Identity);
         weapon.Name = "Weapon";
         DemoSwingWeapon swing = weapon.AddComponent<DemoSwingWeapon>();
         swing.PlaneZ = RunnerPosition.Z;

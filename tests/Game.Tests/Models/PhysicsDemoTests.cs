@@ -58,6 +58,11 @@ public class PhysicsDemoTests
         Vector3 torso = runner.Rig![Engine.Physics.RagdollPart.Torso].Transform.Position;
         Assert.True(torso.Y < 0.5f, $"the runner's torso is still up at {torso}");
         Assert.All(runner.Parts, p => Assert.True(p.Transform.Position.Y > 0f));
+        // Knocked over, not batted away: it lies in view near where it stood.
+        Assert.True(Vector3.Distance(torso, PhysicsDemo.RunnerPosition) < 3f, $"the runner flew to {torso}");
+        Vector3 screen = session.World.MainCamera!.WorldToScreenPoint(torso);
+        Assert.InRange(screen.X, 0f, session.Display.Width);
+        Assert.InRange(screen.Y, 0f, session.Display.Height);
 
         Assert.True(struckSeen, "no bullet was struck");
         DemoBullet bullet = Assert.Single(Bullets(session), b => b.Struck && b.GameObject.ActiveSelf);
