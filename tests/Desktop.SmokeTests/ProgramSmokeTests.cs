@@ -16,6 +16,7 @@ public sealed class ProgramSmokeTests : IDisposable
     [InlineData("RenderFeatures")]
     [InlineData("UiDemo")]
     [InlineData("PhysicsDemo")]
+    [InlineData("ModelGallery")]
     public void WindowRunWritesAScreenshotAndExitsCleanly(string scene)
     {
         if (ProgramRunner.XvfbRun() is null)

@@ -11,5 +11,6 @@ public static class SampleScenes
         runtime.Scenes.Register(RenderFeatures.SceneName, RenderFeatures.Build);
         runtime.Scenes.Register(UiDemo.SceneName, UiDemo.Build);
         runtime.Scenes.Register(PhysicsDemo.SceneName, PhysicsDemo.Build);
+        runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
     }
 }

@@ -99,6 +99,6 @@ public class PhysicsDemoTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60; i++) session.RunFrame(Frame);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated < 2048, $"{allocated} bytes over 60 frames");
+        Assert.True(allocated == 0, $"{allocated} bytes over 60 frames");
     }
 }
