@@ -69,9 +69,10 @@ public static class PhysicsDemo
         var pool = new DemoBullet[4];
         for (int i = 0; i < pool.Length; i++)
         {
-            GameObject bullet = runtime.Instantiate(bulletTemplate, new Vector3(0f, -5f - i, 0f), Quaternion.Identity);
+            // Made live far below the floor so each one's body exists before its first shot; a bullet with no
+            // lifetime left switches itself off in its first frame, and firing it later allocates nothing.
+            GameObject bullet = runtime.Instantiate(bulletTemplate, new Vector3(i * 2f, -50f, 0f), Quaternion.Identity);
             pool[i] = bullet.AddComponent<DemoBullet>();
-            bullet.SetActive(false);
         }
 
         shooter.Pool = pool;
