@@ -68,6 +68,6 @@ public sealed class DemoBullet : Behaviour, ICollisionEnterHandler
         HumanoidBody? body = PhysicsDemo.HumanoidOf(collision.Collider);
         if (body == null || body.IsRagdoll) return;
         body.BecomeRagdoll(Vector3.Normalize(Velocity) * 2.5f + new Vector3(0f, 1f, 0f), Transform.Position);
-        body.DetachGear(Transform.Position, 5f);
+        body.DetachGear(Transform.Position);
     }
 }

@@ -112,7 +112,7 @@ public sealed class DemoSwingWeapon : Behaviour, ICollisionEnterHandler
         Vector3 along = swing.LengthSquared() > 1e-4f ? Vector3.Normalize(swing) : Vector3.UnitX;
         Vector3 point = collision.ContactCount > 0 ? collision.FirstContact.Point : other.Transform.Position;
         body.BecomeRagdoll(along * KnockSpeed + new Vector3(0f, 0.8f, 1.6f), point);
-        body.DetachGear(point, 8f);
+        body.DetachGear(point);
         // A kinematic blade sweeping on through the new ragdoll would fling it at the blade's own speed.
         if (PassThroughAfterBlow > 0f && GetComponent<Rigidbody>() is { } rigidbody)
         {

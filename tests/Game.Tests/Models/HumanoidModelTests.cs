@@ -146,7 +146,7 @@ public class HumanoidModelTests
         // Animate a while first: the switch happens from a moving pose.
         for (int i = 0; i < 30; i++) runtime.RunFrame(Frame);
         body.BecomeRagdoll(new Vector3(0.3f, 0.5f, 1f) * push, body.Rig![RagdollPart.Head].Transform.Position);
-        body.DetachGear(body.Rig[RagdollPart.Torso].Transform.Position, 5f);
+        body.DetachGear(body.Rig[RagdollPart.Torso].Transform.Position);
 
         float lowest = float.MaxValue;
         for (int i = 0; i < 300; i++)
@@ -170,6 +170,37 @@ public class HumanoidModelTests
             body.Rig[RagdollPart.LowerLegLeft].Transform.Position) < 0.7f);
         Assert.True(new Vector2(torso.X, torso.Z).Length() < 8f, $"flew off to {torso}");
         Assert.All(body.Gear, g => Assert.True(g.Transform.Position.Y > -0.05f));
+    }
+
+    [Fact]
+    public void A_live_character_built_in_place_stands_at_its_pose_and_dies_once()
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        PropModels.Floor(new GameObject("Floor"), 20f, 20f, new Color(0.5f, 0.5f, 0.5f));
+        var root = new GameObject("Live");
+        root.Transform.SetPositionAndRotation(new Vector3(1f, 0f, 2f), QuaternionMath.Euler(0f, 90f, 0f));
+        HumanoidModel.Build(root, CharacterKind.ShieldBearer);
+        HumanoidBody body = root.GetComponent<HumanoidBody>()!;
+        runtime.RunFrame(Frame);
+        Vector3 head = body.Rig![RagdollPart.Head].Transform.Position;
+        Assert.InRange(head.Y, 1.6f, 1.85f);
+        Assert.True(Vector3.Distance(new Vector3(head.X, 0f, head.Z), new Vector3(1f, 0f, 2f)) < 0.15f, $"head at {head}");
+        Assert.NotEqual(0, body.Rig[RagdollPart.Torso].CollisionGroup);
+        Assert.Equal(body.Rig[RagdollPart.Torso].CollisionGroup, body.Shield!.CollisionGroup);
+
+        // Bad input does not poison the bodies, and a second death changes nothing.
+        body.BecomeRagdoll(new Vector3(float.NaN, 0f, 0f), Vector3.Zero);
+        Assert.True(body.IsRagdoll);
+        body.BecomeRagdoll(new Vector3(0f, 50f, 0f), head);
+        body.DetachGear(new Vector3(float.PositiveInfinity, 0f, 0f));
+        body.DetachGear(head);
+        for (int i = 0; i < 240; i++) runtime.RunFrame(Frame);
+        Assert.All(body.Parts, p =>
+        {
+            Assert.True(float.IsFinite(p.Transform.Position.Y));
+            Assert.InRange(p.Transform.Position.Y, 0f, 0.6f);
+        });
+        Assert.All(body.Gear, g => Assert.InRange(g.Transform.Position.Y, -0.05f, 1f));
     }
 
     private static Transform? FindDeep(Transform root, string name)

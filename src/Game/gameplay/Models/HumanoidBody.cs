@@ -146,17 +146,23 @@ public sealed class HumanoidBody : Behaviour
         return Array.IndexOf(Rig.Bodies, body) >= 0 ? body : null;
     }
 
-    /// <summary>Throws every piece of gear off, away from <paramref name="center"/>, as loose dynamic bodies.</summary>
+    /// <summary>
+    /// Throws every worn piece of gear off as a loose dynamic body, pushed away from <paramref name="center"/> by an
+    /// explosion force (a force over one step, so light pieces fly and heavy ones drop).
+    /// </summary>
     public void DetachGear(Vector3 center, float force = 50f, float radius = 5f)
     {
+        // A non-finite blast would put NaN into the bodies; such gear just drops.
+        bool push = float.IsFinite(center.X + center.Y + center.Z) && float.IsFinite(force) && float.IsFinite(radius);
         foreach (Rigidbody gear in Gear)
         {
-            if (gear == null || gear.IsDestroyed) continue;
+            // Loose gear was thrown already.
+            if (gear == null || gear.IsDestroyed || !gear.IsKinematic) continue;
             gear.Transform.SetParent(null, true);
             gear.IsKinematic = false;
             gear.DetectCollisions = true;
             gear.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
-            gear.AddExplosionForce(force, center, radius, 0f, ForceMode.Impulse);
+            if (push) gear.AddExplosionForce(force, center, radius);
         }
     }
 }
