@@ -15,6 +15,7 @@ public sealed class ProgramSmokeTests : IDisposable
     [InlineData("EngineDemo")]
     [InlineData("RenderFeatures")]
     [InlineData("UiDemo")]
+    [InlineData("EngineLook")]
     public void WindowRunWritesAScreenshotAndExitsCleanly(string scene)
     {
         if (ProgramRunner.XvfbRun() is null)
