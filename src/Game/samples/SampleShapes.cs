@@ -6,7 +6,7 @@ using Engine.Scenes;
 namespace Game.Samples;
 
 /// <summary>The pieces every sample scene starts from: a main camera, a sun, lit materials and shapes.</summary>
-internal static class SampleShapes
+public static class SampleShapes
 {
     /// <summary>The main camera at <paramref name="position"/> looking at <paramref name="target"/>.</summary>
     public static Camera MainCamera(Color background, Vector3 position, Vector3 target)
