@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Threading;
@@ -34,9 +33,6 @@ public static class ExtendedTasks
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return result.Task;
     }
-
-    /// <summary>Lets a scene operation be awaited; the task ends when the operation raises its completion.</summary>
-    public static TaskAwaiter GetAwaiter(this EngineOperation operation) => operation.Completion.GetAwaiter();
 
     /// <summary>
     /// Waits until <paramref name="asyncOperation"/> is done, polling once per frame (the first poll inside this call,
