@@ -1,0 +1,66 @@
+using Engine.Scenes;
+using Engine.Tweening;
+
+namespace UI.Widget;
+
+/// <summary>
+/// The loading scene's bar. Every <see cref="UpdateProgress"/> fills it from empty to the amount with an in-cubic
+/// ease over <see cref="fillingAnimationDuration"/>, stopping the fill before; a fill to 1 or more raises
+/// <see cref="OnProgressBarFilled"/> when it ends.
+/// </summary>
+public class LoadingBarWidget : Behaviour
+{
+    public float fillingAnimationDuration = 0.5f;
+
+    private Tween fill;
+
+    public event Action? OnProgressBarFilled;
+
+    /// <summary>The bar's current value.</summary>
+    public float Value { get; private set; }
+
+    /// <summary>The amount the running (or last) fill goes to.</summary>
+    public float TargetProgress { get; private set; }
+
+    /// <summary>The error shown in place of the bar's progress, once loading failed.</summary>
+    public string? ErrorText { get; private set; }
+
+    public void UpdateProgress(float fillAmount)
+    {
+        fill.Kill();
+        TargetProgress = fillAmount;
+        Apply(0f);
+        fill = Tweens.To(() => Value, Apply, fillAmount, fillingAnimationDuration)
+            .SetEase(Ease.InCubic)
+            .SetUpdate(TweenUpdate.Unscaled)
+            .SetTarget(this)
+            .OnComplete(() =>
+            {
+                if (fillAmount >= 1f) OnProgressBarFilled?.Invoke();
+            });
+    }
+
+    /// <summary>Stops the bar and shows why loading cannot go on.</summary>
+    public void ShowError(string message)
+    {
+        fill.Kill();
+        ErrorText = message;
+        ApplyError(message);
+    }
+
+    protected override void OnDestroy() => fill.Kill();
+
+    private void Apply(float value)
+    {
+        Value = value;
+        ApplyValue(value);
+    }
+
+    private void ApplyValue(float value)
+    {
+    }
+
+    private void ApplyError(string message)
+    {
+    }
+}
