@@ -145,6 +145,8 @@ internal sealed class WindowFixture : IDisposable
 /// <summary>Makes view templates wired to the test's journal.</summary>
 internal sealed class EngineRuntimeTemplates(Engine.Core.EngineRuntime runtime, WindowJournal journal, float seconds)
 {
+    public Engine.Core.EngineRuntime Runtime => runtime;
+
     public T View<T>() where T : ScriptedView, new()
     {
         T view = GameObject.CreateTemplate(typeof(T).Name, runtime).AddComponent<T>();
