@@ -8,6 +8,8 @@ namespace Core.Scenes.Content;
 /// <summary>The loading scene: its bar and the context that runs the loading flow.</summary>
 public static class LoadingScene
 {
+    public const string Name = "Loading";
+
     /// <summary>Seconds of each fill of the bar.</summary>
     public const float FillSeconds = 0.6f;
 
