@@ -1,2 +1,2 @@
-Console.WriteLine("no benchmarks yet");
 Bench.TweenBench.Run();
+Bench.FrameBench.Run();

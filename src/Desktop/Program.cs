@@ -1,2 +1,4 @@
-Console.WriteLine("Bladestop");
-return 0;
+using Desktop;
+using Game;
+
+return DesktopApp.Run(args, new GameBootstrap());

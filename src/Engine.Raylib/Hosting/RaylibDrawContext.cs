@@ -1,0 +1,22 @@
+using Engine.Hosting;
+using Engine.RaylibBackend.Rendering;
+using Engine.RaylibBackend.Text;
+
+namespace Engine.RaylibBackend.Hosting;
+
+/// <summary>What a draw layer may use: the running session, the loaded font and the scene renderer (for render texture images).</summary>
+public sealed class RaylibDrawContext
+{
+    internal RaylibDrawContext(GameSession session, TextRenderer text, SceneRenderer scene)
+    {
+        Session = session;
+        Text = text;
+        Scene = scene;
+    }
+
+    public GameSession Session { get; }
+
+    public TextRenderer Text { get; }
+
+    public SceneRenderer Scene { get; }
+}

@@ -1,0 +1,32 @@
+using Engine.Input;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend.Input;
+
+/// <summary>Key states from the window's keyboard.</summary>
+public sealed class RaylibKeySource : IKeySource
+{
+    public bool IsDown(Key key, int frame)
+    {
+        KeyboardKey k = ToRaylib(key);
+        return k != KeyboardKey.Null && Raylib.IsKeyDown(k);
+    }
+
+    public static KeyboardKey ToRaylib(Key key) => key switch
+    {
+        Key.Escape => KeyboardKey.Escape,
+        Key.Enter => KeyboardKey.Enter,
+        Key.Space => KeyboardKey.Space,
+        Key.Backspace => KeyboardKey.Backspace,
+        Key.Tab => KeyboardKey.Tab,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.F1 => KeyboardKey.F1,
+        Key.F2 => KeyboardKey.F2,
+        Key.F3 => KeyboardKey.F3,
+        Key.F11 => KeyboardKey.F11,
+        _ => KeyboardKey.Null,
+    };
+}

@@ -1,0 +1,122 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Storage;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// A runtime set up for a run of the game: the standard systems (scheduler, tweens), display, input
+/// systems, render world, and as services the launch options, a seeded <see cref="IRandomSource"/> and the
+/// data folder; then the game's bootstrap is applied and its first scene loaded.
+/// Hosts (the window, the headless runner, tests) create one and drive its frames.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private GameSession(EngineRuntime runtime, LaunchOptions options, TouchInput touch, KeyInput keys, RenderWorld world, Display display)
+    {
+        Runtime = runtime;
+        Options = options;
+        Touch = touch;
+        Keys = keys;
+        World = world;
+        Display = display;
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public LaunchOptions Options { get; }
+
+    public TouchInput Touch { get; }
+
+    public KeyInput Keys { get; }
+
+    public RenderWorld World { get; }
+
+    public Display Display { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount => Runtime.Time.FrameCount;
+
+    /// <summary>True once the game asked to quit or the --frames budget is spent.</summary>
+    public bool ShouldStop => Runtime.QuitRequested || (Options.Frames is { } n && FrameCount >= n);
+
+    /// <summary>
+    /// Builds the session: a script given by --input replaces the host's touch and key sources;
+    /// <paramref name="hostSetup"/> installs the host's own services (its audio backend) before the game's
+    /// bootstrap runs, and audio left uninstalled is silent. Throws <see cref="LaunchOptionsException"/>
+    /// for a bad script or an unknown scene name.
+    /// </summary>
+    public static GameSession Start(LaunchOptions options, IGameBootstrap bootstrap, Display display,
+        ITouchSource? touchSource = null, IKeySource? keySource = null, DataPaths? dataPaths = null,
+        IRealClock? clock = null, Action<EngineRuntime>? hostSetup = null)
+    {
+        if (options.InputPath is { } scriptPath)
+        {
+            InputScript script;
+            try
+            {
+                script = InputScript.Load(scriptPath);
+            }
+            catch (InputScriptException e)
+            {
+                throw new LaunchOptionsException($"--input {scriptPath}: {e.Message}");
+            }
+            catch (IOException e)
+            {
+                throw new LaunchOptionsException($"--input {scriptPath}: {e.Message}");
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                throw new LaunchOptionsException($"--input {scriptPath}: {e.Message}");
+            }
+
+            var source = new ScriptInputSource(script);
+            touchSource = source;
+            keySource = source;
+        }
+
+        EngineRuntime runtime = StandardRuntime.Create(clock);
+        try
+        {
+            runtime.SetService(display);
+            runtime.SetService(options);
+            runtime.SetService<IRandomSource>(options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.CreateUnseeded());
+            if (dataPaths is not null) runtime.SetService(dataPaths);
+            var touch = new TouchInput(touchSource);
+            var keys = new KeyInput(keySource);
+            runtime.AddSystem(touch);
+            runtime.AddSystem(keys);
+            RenderWorld world = RenderWorld.Of(runtime);
+            world.Display = display;
+            hostSetup?.Invoke(runtime);
+            AudioEngine.Of(runtime);
+
+            bootstrap.Configure(runtime, options);
+            string scene = options.SceneName ?? bootstrap.StartScene;
+            if (!runtime.Scenes.IsRegistered(scene))
+            {
+                string known = string.Join(", ", runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal));
+                throw new LaunchOptionsException($"unknown scene '{scene}' (known: {known}).");
+            }
+
+            runtime.Scenes.LoadScene(scene);
+            Log.Info($"Started scene '{scene}'");
+            return new GameSession(runtime, options, touch, keys, world, display);
+        }
+        catch
+        {
+            runtime.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
+    public void RunFrame(float seconds) => Runtime.RunFrame(seconds);
+
+    /// <summary>Quits the game (quit callbacks, scenes destroyed) and frees the runtime.</summary>
+    public void Dispose() => Runtime.Dispose();
+}

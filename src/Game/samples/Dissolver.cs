@@ -1,0 +1,18 @@
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Game.Samples;
+
+/// <summary>Dissolves its renderer's own material in and out.</summary>
+public sealed class Dissolver : Behaviour
+{
+    private Material? _material;
+
+    protected override void Start() => _material = GetComponent<MeshRenderer>()?.Material;
+
+    protected override void Update()
+    {
+        float t = (float)(Time.Time % 4.0) / 4f;
+        _material?.SetFloat(ShaderProperty.CutoffValue, 0.15f + 0.6f * MathF.Abs(2f * t - 1f));
+    }
+}

@@ -1,0 +1,13 @@
+using Engine.Core;
+
+namespace Game.Samples;
+
+/// <summary>Code-built sample scenes, opened with --scene NAME.</summary>
+public static class SampleScenes
+{
+    public static void Register(EngineRuntime runtime)
+    {
+        runtime.Scenes.Register(EngineDemo.SceneName, EngineDemo.Build);
+        runtime.Scenes.Register(RenderFeatures.SceneName, RenderFeatures.Build);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Desktop.SmokeTests;
+
+/// <summary>Starts the built program as a process, optionally under xvfb-run, and collects its exit code and output.</summary>
+internal static class ProgramRunner
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    public sealed record Result(int ExitCode, string Output);
+
+    /// <summary>The built Bladestop.dll next to the desktop project's output.</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            string folder = typeof(ProgramRunner).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .First(a => a.Key == "DesktopOutput").Value!;
+            return Path.GetFullPath(Path.Combine(folder, "Bladestop.dll"));
+        }
+    }
+
+    /// <summary>The xvfb-run executable, or null when the machine has none.</summary>
+    public static string? XvfbRun()
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(dir, "xvfb-run");
+            if (File.Exists(candidate)) return candidate;
+        }
+
+        return null;
+    }
+
+    public static Result Run(bool underXvfb, string dataDir, params string[] args)
+    {
+        Result result = Run(underXvfb, dataDir, keepDisplay: true, null, args);
+        // Virtual displays started at the same moment by other processes can collide on a display number;
+        // that is the machine's race, not the program's, so such a run is tried again.
+        for (int attempt = 1; underXvfb && attempt < 3 && result.Output.Contains("Failed to open display", StringComparison.Ordinal); attempt++)
+        {
+            result = Run(underXvfb, dataDir, keepDisplay: true, null, args);
+        }
+
+        return result;
+    }
+
+    /// <summary>Runs the program directly with WAYLAND_DISPLAY removed and DISPLAY set to <paramref name="display"/> (null: removed).</summary>
+    public static Result RunWithDisplay(string? display, string dataDir, params string[] args) => Run(false, dataDir, keepDisplay: false, display, args);
+
+    private static Result Run(bool underXvfb, string dataDir, bool keepDisplay, string? display, string[] args)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (underXvfb)
+        {
+            start.FileName = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed.");
+            // Start the search for a free display number at a random place to make collisions unlikely.
+            string first = Random.Shared.Next(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (string a in (string[])["-a", "-n", first, "-s", "-screen 0 1280x1024x24", "dotnet", ProgramPath]) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(ProgramPath);
+        }
+
+        foreach (string a in args) start.ArgumentList.Add(a);
+        // Keep the run away from the real data folder even when a test forgets --data-dir.
+        start.Environment["XDG_DATA_HOME"] = dataDir;
+        start.Environment["HOME"] = dataDir;
+        if (!keepDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is not null) start.Environment["DISPLAY"] = display;
+        }
+
+        var output = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Bladestop did not exit within {Timeout.TotalSeconds} s. Output:\n{output}");
+        }
+
+        process.WaitForExit();
+        lock (output) return new Result(process.ExitCode, output.ToString());
+    }
+}
