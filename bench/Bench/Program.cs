@@ -1,2 +1,4 @@
 Bench.TweenBench.Run();
 Bench.FrameBench.Run();
+Bench.PhysicsBench.Run();
+Bench.UiBench.Run();

@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.RaylibBackend.Hosting;
+using Engine.RaylibBackend.Ui;
 using Engine.Storage;
 
 namespace Desktop;
@@ -59,7 +60,7 @@ public static class DesktopApp
 
         try
         {
-            return options.Headless ? RunHeadless(options, bootstrap, directories) : RaylibHost.Run(options, bootstrap, directories);
+            return options.Headless ? RunHeadless(options, bootstrap, directories) : RaylibHost.Run(options, bootstrap, directories, [static c => new UiDrawLayer(c)]);
         }
         catch (Exception e)
         {

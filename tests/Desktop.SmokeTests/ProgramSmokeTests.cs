@@ -14,6 +14,7 @@ public sealed class ProgramSmokeTests : IDisposable
     [Theory]
     [InlineData("EngineDemo")]
     [InlineData("RenderFeatures")]
+    [InlineData("UiDemo")]
     public void WindowRunWritesAScreenshotAndExitsCleanly(string scene)
     {
         if (ProgramRunner.XvfbRun() is null)

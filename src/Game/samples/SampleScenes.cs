@@ -9,5 +9,6 @@ public static class SampleScenes
     {
         runtime.Scenes.Register(EngineDemo.SceneName, EngineDemo.Build);
         runtime.Scenes.Register(RenderFeatures.SceneName, RenderFeatures.Build);
+        runtime.Scenes.Register(UiDemo.SceneName, UiDemo.Build);
     }
 }

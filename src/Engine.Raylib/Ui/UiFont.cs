@@ -1,0 +1,288 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.UI.Text;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend.Ui;
+
+/// <summary>
+/// The interface's TrueType font: found among the fonts the desktop has (DejaVu Sans, Liberation Sans, Noto
+/// Sans...), loaded large with bilinear filtering so it stays crisp when scaled, with raylib's built-in font
+/// as the last resort; smaller atlases keep small text as sharp as large text. Draws glyph by glyph straight
+/// from the text's characters with the advances it measures with, so nothing is copied per call and drawn
+/// text lands where the layout put it. Load after the window exists.
+/// </summary>
+public sealed unsafe class UiFont : ITextMeasurer, IDisposable
+{
+    /// <summary>Environment variable naming a font file to use instead of the search.</summary>
+    public const string FontEnvironmentVariable = "BLADESTOP_FONT";
+
+    /// <summary>Pixel sizes glyph atlases are rendered at; text is drawn from the smallest one at least its size.</summary>
+    public static readonly int[] AtlasSizes = [24, 48, 96];
+
+    private static readonly string[] RegularCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/liberation-sans/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/TTF/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/google-noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+        "C:\\Windows\\Fonts\\arial.ttf",
+        "C:\\Windows\\Fonts\\segoeui.ttf",
+    ];
+
+    private Font _regular;
+    private Font _bold;
+    private readonly Font[] _regularAtlases = new Font[AtlasSizes.Length];
+    private readonly Font[] _boldAtlases = new Font[AtlasSizes.Length];
+    private bool _hasBold;
+    private bool _loaded;
+    private bool _ownsFonts;
+
+    /// <summary>The file the font came from, or null for the built-in font.</summary>
+    public string? Path { get; private set; }
+
+    /// <summary>Whether a TrueType font was loaded (false: raylib's pixel font).</summary>
+    public bool IsTrueType => _ownsFonts;
+
+    public Font Regular => _regular;
+
+    /// <summary>Finds and loads the font; falls back to the built-in font with a warning.</summary>
+    public void Load()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        string? path = FindFontFile();
+        if (path is not null && TryLoadAll(path, _regularAtlases))
+        {
+            Path = path;
+            _ownsFonts = true;
+            _regular = _regularAtlases[^1];
+            string? boldPath = BoldVariantOf(path);
+            if (boldPath is not null && TryLoadAll(boldPath, _boldAtlases))
+            {
+                _hasBold = true;
+                _bold = _boldAtlases[^1];
+            }
+
+            Log.Info($"UI font: {path}{(_hasBold ? " (with bold)" : string.Empty)}");
+            return;
+        }
+
+        Log.Warning("No TrueType font found for the interface (tried DejaVu, Liberation, Noto; set " + FontEnvironmentVariable +
+                    "); using raylib's built-in pixel font.");
+        _regular = Raylib.GetFontDefault();
+    }
+
+    public void Unload()
+    {
+        if (!_loaded) return;
+        if (_ownsFonts)
+        {
+            foreach (Font f in _regularAtlases) Raylib.UnloadFont(f);
+            if (_hasBold)
+            {
+                foreach (Font f in _boldAtlases) Raylib.UnloadFont(f);
+            }
+        }
+
+        _loaded = _ownsFonts = _hasBold = false;
+        _regular = default;
+        _bold = default;
+        Array.Clear(_regularAtlases);
+        Array.Clear(_boldAtlases);
+    }
+
+    public void Dispose() => Unload();
+
+    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/> (screen pixels).</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float sizePixels, Color color, bool bold = false)
+    {
+        if (!_loaded || text.IsEmpty || sizePixels <= 0f) return;
+        bool useBold = bold && _hasBold;
+        Font metrics = useBold ? _bold : _regular;
+        Font atlas = PickAtlas(useBold ? _boldAtlases : _regularAtlases, sizePixels);
+        if (metrics.BaseSize <= 0 || metrics.Glyphs == null) return;
+        // Glyph pictures come from the atlas nearest the size; advances from the large one, as in measuring,
+        // so drawn text lands exactly where the layout put it.
+        float scale = sizePixels / metrics.BaseSize;
+        float spacing = Spacing(sizePixels);
+        float fakeBold = bold && !_hasBold ? MathF.Max(1f, sizePixels / 24f) : 0f;
+        float x = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = NextCodepoint(text, ref i);
+            int index = Raylib.GetGlyphIndex(metrics, codepoint);
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                var at = new Vector2(position.X + x, position.Y);
+                Raylib.DrawTextCodepoint(atlas, codepoint, at, sizePixels, color);
+                if (fakeBold > 0f) Raylib.DrawTextCodepoint(atlas, codepoint, at + new Vector2(fakeBold, 0f), sizePixels, color);
+            }
+
+            x += Advance(metrics, index, scale) + spacing;
+        }
+    }
+
+    private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
+    {
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            int cp = char.ConvertToUtf32(text[i], text[i + 1]);
+            i++;
+            return cp;
+        }
+
+        return text[i];
+    }
+
+    private static float Advance(Font font, int index, float scale)
+    {
+        GlyphInfo glyph = font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX * scale : (font.Recs[index].Width + glyph.OffsetX) * scale;
+    }
+
+    /// <inheritdoc />
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
+    {
+        if (!_loaded) return ApproximateTextMeasurer.Instance.MeasureWidth(text, fontSize, bold);
+        Font font = bold && _hasBold ? _bold : _regular;
+        if (font.BaseSize <= 0 || font.Glyphs == null) return ApproximateTextMeasurer.Instance.MeasureWidth(text, fontSize, bold);
+        float scale = fontSize / font.BaseSize;
+        float width = 0f;
+        int glyphs = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = NextCodepoint(text, ref i);
+            width += Advance(font, Raylib.GetGlyphIndex(font, codepoint), scale);
+            glyphs++;
+        }
+
+        if (glyphs > 1) width += (glyphs - 1) * Spacing(fontSize);
+        if (bold && !_hasBold) width += MathF.Max(1f, fontSize / 24f);
+        return width;
+    }
+
+    /// <inheritdoc />
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    // The pixel font needs a gap between letters; outline fonts carry their own.
+    private float Spacing(float size) => _ownsFonts ? 0f : size / 10f;
+
+    private Font PickAtlas(Font[] atlases, float sizePixels)
+    {
+        if (!_ownsFonts) return _regular;
+        for (int i = 0; i < atlases.Length; i++)
+        {
+            if (atlases[i].BaseSize >= sizePixels) return atlases[i];
+        }
+
+        return atlases[^1];
+    }
+
+    private static bool TryLoadAll(string path, Font[] atlases)
+    {
+        for (int i = 0; i < AtlasSizes.Length; i++)
+        {
+            if (TryLoad(path, AtlasSizes[i], out atlases[i])) continue;
+            for (int j = 0; j < i; j++) Raylib.UnloadFont(atlases[j]);
+            Array.Clear(atlases);
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool TryLoad(string path, int size, out Font font)
+    {
+        // Latin, Latin-1, Latin Extended-A, Greek, Russian and Ukrainian Cyrillic and a few symbols the screens
+        // use; glyphs taller than the em (J with circumflex, Cyrillic combining marks) only make raylib complain.
+        var codepoints = new List<int>();
+        for (int c = 32; c < 127; c++) codepoints.Add(c);
+        for (int c = 160; c < 0x180; c++)
+        {
+            if (c != 0x134) codepoints.Add(c);
+        }
+
+        for (int c = 0x391; c <= 0x3C9; c++) codepoints.Add(c);
+        for (int c = 0x400; c < 0x460; c++) codepoints.Add(c);
+        codepoints.AddRange([0x490, 0x491, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713]);
+        int[] cps = codepoints.ToArray();
+        font = Raylib.LoadFontEx(path, size, cps, cps.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            Log.Warning($"Could not load font '{path}'.");
+            return false;
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return true;
+    }
+
+    private static string? FindFontFile()
+    {
+        string? env = Environment.GetEnvironmentVariable(FontEnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(env) && File.Exists(env)) return env;
+        foreach (string candidate in RegularCandidates)
+        {
+            if (File.Exists(candidate)) return candidate;
+        }
+
+        return AskFontConfig();
+    }
+
+    /// <summary>Asks fontconfig for the desktop's sans-serif font, when it is installed.</summary>
+    private static string? AskFontConfig()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("--format=%{file}");
+            start.ArgumentList.Add("sans-serif:style=Regular");
+            using Process? p = Process.Start(start);
+            if (p is null) return null;
+            string output = p.StandardOutput.ReadToEnd().Trim();
+            if (!p.WaitForExit(2000)) return null;
+            return output.Length > 0 && File.Exists(output) &&
+                   (output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+                ? output
+                : null;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static string? BoldVariantOf(string path)
+    {
+        string name = System.IO.Path.GetFileNameWithoutExtension(path);
+        string dir = System.IO.Path.GetDirectoryName(path) ?? string.Empty;
+        string ext = System.IO.Path.GetExtension(path);
+        string[] variants = name.EndsWith("-Regular", StringComparison.Ordinal)
+            ? [name[..^"-Regular".Length] + "-Bold"]
+            : [name + "-Bold", name + "bd", name + "b"];
+        foreach (string v in variants)
+        {
+            string candidate = System.IO.Path.Combine(dir, v + ext);
+            if (File.Exists(candidate)) return candidate;
+        }
+
+        return null;
+    }
+}

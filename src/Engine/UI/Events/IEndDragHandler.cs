@@ -1,0 +1,7 @@
+namespace Engine.UI.Events;
+
+/// <summary>Told when a drag that began here ends.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The runtime's interface service: the screen size and safe area (pixels, y up, origin lower-left), the
+/// enabled canvases in draw order, the layout pass and the pointer input (<see cref="Input"/>).
+/// Each frame it takes the screen size from the runtime's <see cref="Display"/> and the touches from its
+/// <see cref="TouchInput"/> when they exist (it runs after the touch input, which is added first); tests can
+/// also set the size and feed pointers by hand.
+/// </summary>
+public sealed class UiSystem : IRuntimeSystem
+{
+    private readonly List<Canvas> _canvases = new();
+    private int _registrations;
+    private Rect? _safeArea;
+
+    public UiSystem(EngineRuntime runtime)
+    {
+        Runtime = runtime;
+        Input = new UiInput(this);
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Pointer events and the over-interface test.</summary>
+    public UiInput Input { get; }
+
+    public int ScreenWidth { get; private set; } = 540;
+
+    public int ScreenHeight { get; private set; } = 960;
+
+    /// <summary>The part of the screen free of notches and system bars, in pixels (the whole screen unless set).</summary>
+    public Rect SafeArea => _safeArea ?? new Rect(0f, 0f, ScreenWidth, ScreenHeight);
+
+    /// <summary>Measures label text; the renderer replaces the approximate default with its font.</summary>
+    public Text.ITextMeasurer TextMeasurer { get; set; } = Text.ApproximateTextMeasurer.Instance;
+
+    /// <summary>Enabled canvases, lowest sort order first (the drawing order).</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The interface service of <paramref name="runtime"/>, created and added on first use.</summary>
+    public static UiSystem Of(EngineRuntime runtime)
+    {
+        UiSystem? system = runtime.GetService<UiSystem>();
+        if (system is not null) return system;
+        system = new UiSystem(runtime);
+        runtime.AddSystem(system);
+        return system;
+    }
+
+    /// <summary>Reports the screen size in pixels; a change lays every canvas out again at once.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == ScreenWidth && height == ScreenHeight) return;
+        ScreenWidth = width;
+        ScreenHeight = height;
+        ForceUpdateCanvases();
+    }
+
+    /// <summary>Sets the safe area in pixels (y up); null means the whole screen.</summary>
+    public void SetSafeArea(Rect? safeArea) => _safeArea = safeArea;
+
+    /// <summary>Lays out every canvas now, so sizes and world positions reflect the latest changes.</summary>
+    public void ForceUpdateCanvases()
+    {
+        for (int i = 0; i < _canvases.Count; i++) _canvases[i].UpdateLayout(ScreenWidth, ScreenHeight);
+    }
+
+    /// <summary>Whether this frame's touches from the runtime's touch input are fed to <see cref="Input"/>.</summary>
+    public bool FeedTouches { get; set; } = true;
+
+    void IRuntimeSystem.OnFrameStart(EngineRuntime runtime)
+    {
+        if (runtime.GetService<Display>() is { } display) SetScreenSize(display.Width, display.Height);
+        if (FeedTouches && runtime.GetService<TouchInput>() is { } touch) UiTouchFeed.Feed(Input, touch.Touches);
+    }
+
+    void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime) => ForceUpdateCanvases();
+
+    /// <summary>The screen point (pixels, y up) of a world position of an element (they are the same space).</summary>
+    public static Vector2 WorldToScreen(Vector3 world) => new(world.X, world.Y);
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.RegistrationIndex = _registrations++;
+        _canvases.Add(canvas);
+        SortCanvases();
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void SortCanvases()
+    {
+        // Insertion sort: stable, allocation-free and the list is short and nearly sorted.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            Canvas c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(_canvases[j], c) > 0)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        int bySort = a.SortOrder.CompareTo(b.SortOrder);
+        return bySort != 0 ? bySort : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
+    }
+}
