@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Scenes;
+using Engine.UI;
 using Engine.Tweening;
 
 namespace UI.Widget;
@@ -11,6 +13,15 @@ namespace UI.Widget;
 public class LoadingBarWidget : Behaviour
 {
     public float fillingAnimationDuration = 0.5f;
+
+    /// <summary>The image whose fill amount shows the progress.</summary>
+    public Image? loadingFillImage;
+
+    /// <summary>The handle that travels along the bar.</summary>
+    public RectTransform? rtrHandle;
+
+    /// <summary>Shows why loading stopped, when it did.</summary>
+    public Label? errorLabel;
 
     private Tween fill;
 
@@ -58,9 +69,20 @@ public class LoadingBarWidget : Behaviour
 
     private void ApplyValue(float value)
     {
+        if (rtrHandle is not null)
+        {
+            rtrHandle.AnchorMin = new Vector2(value, rtrHandle.AnchorMin.Y);
+            rtrHandle.AnchorMax = new Vector2(value, rtrHandle.AnchorMax.Y);
+            rtrHandle.AnchoredPosition = new Vector2(0f, rtrHandle.AnchoredPosition.Y);
+        }
+
+        if (loadingFillImage is not null) loadingFillImage.FillAmount = value;
     }
 
     private void ApplyError(string message)
     {
+        if (errorLabel is null) return;
+        errorLabel.Text = message;
+        errorLabel.GameObject.SetActive(true);
     }
 }
