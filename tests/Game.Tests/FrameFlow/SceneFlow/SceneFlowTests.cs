@@ -101,6 +101,8 @@ public class SceneFlowTests
         Assert.True(flow.Driver.Until(() => bar.ErrorText is not null));
 
         Assert.Contains("the arena is missing", bar.ErrorText);
+        Assert.True(bar.errorLabel!.GameObject.ActiveSelf);
+        Assert.Contains("the arena is missing", bar.errorLabel.Text);
         Assert.True(log.Contains(LogLevel.Error, "the arena is missing"));
         flow.Driver.Seconds(2f);
         Assert.True(flow.IsLoaded("Loading"));
