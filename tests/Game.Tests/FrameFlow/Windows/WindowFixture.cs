@@ -2,6 +2,7 @@ using Engine.Injection;
 using Engine.Scenes;
 using Engine.Threading;
 using Game.Tests.FrameFlow.Support;
+using QuorvelCommon.SaveSystem;
 using UI.Screens.Base;
 using UI.Windows.WindowsController;
 using UI.Windows.WindowsController.Commands.Factories;
@@ -110,7 +111,11 @@ internal sealed class WindowFixture : IDisposable
                 templates(windows.windowsViewContainer, make);
             }
 
-            context.Installers.Add(new ActionInstaller(c => c.BindInstance(Journal)));
+            context.Installers.Add(new ActionInstaller(c =>
+            {
+                c.BindInstance(Journal);
+                c.BindInstance(new DataContainer(SavesFolder));
+            }));
             context.Installers.Add(windows);
             Context = context;
         });
@@ -119,6 +124,9 @@ internal sealed class WindowFixture : IDisposable
     }
 
     public FrameDriver Driver { get; }
+
+    /// <summary>Where the interface scene's records go.</summary>
+    public string SavesFolder { get; } = Directory.CreateTempSubdirectory("bladestop-windows-").FullName;
 
     public WindowJournal Journal { get; }
 
@@ -139,7 +147,11 @@ internal sealed class WindowFixture : IDisposable
 
     public NoticeView Notice => ViewOf<NoticeController, NoticeView>();
 
-    public void Dispose() => Driver.Dispose();
+    public void Dispose()
+    {
+        Driver.Dispose();
+        Directory.Delete(SavesFolder, recursive: true);
+    }
 }
 
 /// <summary>Makes view templates wired to the test's journal.</summary>

@@ -1,5 +1,6 @@
 using Engine.Injection;
 using Engine.Scenes;
+using RewardSystem;
 using UI.Windows.Factories;
 using UI.Windows.WindowsController.Commands;
 using UI.Windows.WindowsController.Commands.Factories;
@@ -8,7 +9,7 @@ namespace UI.Windows.WindowsController;
 
 /// <summary>
 /// Installs the window system of the user-interface scene: command factories, the controller and view factories,
-/// the command providers and <see cref="WindowsController"/>. Nothing is eager; each is built when first asked for.
+/// the command providers and <see cref="WindowsController"/>, then the reward system. Nothing is eager; each is built when first asked for.
 /// </summary>
 public class WindowsSystemInstaller : ComponentInstaller
 {
@@ -34,5 +35,6 @@ public class WindowsSystemInstaller : ComponentInstaller
         Container.Bind<HideModalWindowCommandProvider>().Single();
 
         Container.Bind<WindowsController>().Single();
+        RewardSystemInstaller.Install(Container);
     }
 }
