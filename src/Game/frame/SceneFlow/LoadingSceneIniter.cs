@@ -39,9 +39,9 @@ public class LoadingSceneIniter : BaseSceneIniter, IDisposable
         {
             await both;
         }
-        catch (Exception)
+        catch (Exception caught)
         {
-            Exception error = both.Exception!.InnerExceptions[0];
+            Exception error = both.Exception?.InnerExceptions[0] ?? caught;
             Log.Exception(error, "Loading the game failed");
             loadingBarWidget.ShowError(error.Message);
             return;

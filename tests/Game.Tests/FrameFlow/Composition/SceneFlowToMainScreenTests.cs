@@ -38,6 +38,28 @@ public class SceneFlowToMainScreenTests
     }
 
     [Fact]
+    public void EveryBindingOfTheSplashAndLoadingScenesResolves()
+    {
+        using var game = new ComposedGame();
+        var problems = new List<string>();
+        var validated = new List<string>();
+        game.Runtime.Scenes.SceneLoaded += (scene, _) =>
+        {
+            foreach (SceneContext context in game.Runtime.FindObjectsOfType<SceneContext>())
+            {
+                if (context.GameObject.Scene != scene) continue;
+                validated.Add(scene.Name);
+                problems.AddRange(context.Container!.Validate().Select(p => $"{scene.Name}: {p}"));
+            }
+        };
+        game.Runtime.Scenes.LoadScene(GameComposition.StartScene);
+        Assert.True(game.Driver.Until(() => MainScreen(game) is not null));
+
+        Assert.Empty(problems);
+        Assert.Equal(["Splash", "Loading", "Game", "Ui"], validated);
+    }
+
+    [Fact]
     public void AMainScreenWithoutTemplateIsReportedNotLeftBlank()
     {
         using LogCapture log = LogCapture.Start();
