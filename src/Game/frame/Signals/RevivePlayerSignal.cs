@@ -1,0 +1,6 @@
+namespace Signals;
+
+/// <summary>The player chose to revive after dying.</summary>
+public class RevivePlayerSignal
+{
+}

@@ -1,0 +1,6 @@
+namespace Signals;
+
+/// <summary>A run starts from the main screen.</summary>
+public class StartGameSignal
+{
+}

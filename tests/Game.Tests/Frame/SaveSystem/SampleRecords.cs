@@ -1,0 +1,88 @@
+using Newtonsoft.Json;
+using QuorvelCommon.Common.Types;
+using QuorvelCommon.SaveSystem;
+
+namespace Game.Tests.Frame.SaveSystem;
+
+/// <summary>Save records shaped like the game's, for the container tests.</summary>
+public static class SampleRecords
+{
+    public enum Kind
+    {
+        First = 0,
+        Second = 1,
+        Third = 2,
+    }
+
+    public class Sample : SaveableBase
+    {
+        public int Count;
+        public string? Title;
+        public Kind Category;
+        public Dictionary<string, float> Progress = [];
+        public Dictionary<Kind, bool> Flags = [];
+        public List<string> Names = [];
+        public DateTime When;
+        public Nested Inner = new();
+
+        [JsonProperty("secret")] private int _hidden;
+
+        [JsonIgnore] public int Hidden
+        {
+            get => _hidden;
+            set => _hidden = value;
+        }
+
+        [JsonProperty("wallet")] public SerializableDictionary<string, double> Wallet { get; private set; } = new();
+
+        public override void InitDefaultData()
+        {
+            Count = 3;
+            Title = "default";
+            Category = Kind.Third;
+            Progress = new Dictionary<string, float> { ["sword"] = 1f, ["axe"] = 0f };
+            Flags = new Dictionary<Kind, bool> { [Kind.First] = false, [Kind.Second] = false };
+            Names = ["one"];
+            When = new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+            Inner = new Nested { Level = 7 };
+            _hidden = 11;
+            Wallet = new SerializableDictionary<string, double> { ["coins"] = 5 };
+        }
+    }
+
+    public class Nested
+    {
+        public int Level;
+        public object? Payload;
+    }
+
+    public class Other : SaveableBase
+    {
+        public int Value;
+
+        public override void InitDefaultData() => Value = 1;
+    }
+
+    /// <summary>A record whose writing always fails.</summary>
+    public class Broken : SaveableBase
+    {
+        public int Value => throw new InvalidOperationException("cannot write this one");
+    }
+
+    /// <summary>Counts its constructions, to prove a refused file created none.</summary>
+    public class Tripwire
+    {
+        public static int Constructed;
+
+        public Tripwire() => Interlocked.Increment(ref Constructed);
+    }
+}
+
+/// <summary>A second record class named like one above, in another scope.</summary>
+public static class LookAlikeRecords
+{
+    public class Other : SaveableBase
+    {
+        public int Value;
+    }
+}

@@ -1,0 +1,189 @@
+using Engine.Diagnostics;
+using Newtonsoft.Json.Linq;
+using QuorvelCommon.SaveSystem;
+using static Game.Tests.Frame.SaveSystem.SampleRecords;
+
+namespace Game.Tests.Frame.SaveSystem;
+
+/// <summary>Save files are outside input: whatever is in them, start-up goes on with sound records.</summary>
+public sealed class SaveFileRobustnessTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string Saves => DataContainer.SaveLocationIn(_folder.Path);
+
+    private string FileOf(string name) => Path.Combine(Saves, name + ".sav");
+
+    private void WriteSample(string text)
+    {
+        Directory.CreateDirectory(Saves);
+        File.WriteAllText(FileOf("Sample"), text);
+    }
+
+    private string ValidSampleText()
+    {
+        var sample = new Sample();
+        sample.InitDefaultData();
+        sample.Count = 50;
+        sample.Names = Enumerable.Range(0, 20).Select(i => "name" + i).ToList();
+        return sample.SerializeData();
+    }
+
+    public static TheoryData<string, string> BadFiles => new()
+    {
+        { "cut off half way", "HALF" },
+        { "cut off after the first member", "FIRSTLINE" },
+        { "empty", "" },
+        { "not json", "this is not a save file" },
+        { "an array at the root", "[1, 2, 3]" },
+        { "two objects", "{ \"Count\": 1 } { \"Count\": 2 }" },
+        { "a value of the wrong kind", "{ \"Count\": 1, \"Progress\": { \"sword\": \"lots\" } }" },
+        { "a member of the wrong shape", "{ \"Count\": 1, \"Names\": 12 }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void An_unreadable_file_is_kept_aside_and_the_record_starts_from_its_defaults(string why, string content)
+    {
+        string valid = ValidSampleText();
+        string text = content switch
+        {
+            "HALF" => valid[..(valid.Length / 2)],
+            "FIRSTLINE" => string.Join('\n', valid.Split('\n').Take(3)),
+            _ => content,
+        };
+        WriteSample(text);
+        using var log = LogCapture.Start();
+
+        var sample = new Sample();
+        DataContainer container = new DataContainer(Saves).RegisterSaveable(sample);
+
+        Assert.Equal(3, sample.Count);
+        Assert.Equal(["one"], sample.Names);
+        Assert.Equal(new Dictionary<string, float> { ["sword"] = 1f, ["axe"] = 0f }, sample.Progress);
+        Assert.Equal(text, File.ReadAllText(FileOf("Sample") + ".corrupt"));
+        Assert.Equal(sample.SerializeData(), File.ReadAllText(FileOf("Sample")));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Sample.sav") && e.Message.Contains("defaults"));
+        Assert.Same(sample, container.GetData<Sample>());
+        _ = why;
+    }
+
+    [Fact]
+    public void A_second_bad_file_does_not_overwrite_the_first_one_kept_aside()
+    {
+        WriteSample("{ broken");
+        new DataContainer(Saves).RegisterSaveable(new Sample());
+        WriteSample("{ broken again");
+        new DataContainer(Saves).RegisterSaveable(new Sample());
+
+        Assert.Equal("{ broken", File.ReadAllText(FileOf("Sample") + ".corrupt"));
+        Assert.Equal("{ broken again", File.ReadAllText(FileOf("Sample") + ".corrupt.1"));
+    }
+
+    public static TheoryData<string> ForeignTypes => new()
+    {
+        typeof(Tripwire).AssemblyQualifiedName!,
+        "Game.Tests.Frame.SaveSystem.SampleRecords+Tripwire, Bladestop.Game.Tests",
+        "System.IO.FileInfo, System.Private.CoreLib",
+        "System.Diagnostics.Process, System.Diagnostics.Process",
+        "System.Collections.Generic.List`1[[Game.Tests.Frame.SaveSystem.SampleRecords+Tripwire, Bladestop.Game.Tests]], System.Private.CoreLib",
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignTypes))]
+    public void A_type_name_the_records_are_not_made_of_is_refused_and_nothing_of_it_is_created(string foreign)
+    {
+        int before = Volatile.Read(ref Tripwire.Constructed);
+        var inner = new JObject
+        {
+            ["$type"] = typeof(Nested).FullName + ", Bladestop.Game.Tests",
+            ["Level"] = 4,
+            ["Payload"] = new JObject { ["$type"] = foreign },
+        };
+        WriteSample(new JObject { ["Count"] = 9, ["Inner"] = inner }.ToString());
+        using var log = LogCapture.Start();
+
+        var sample = new Sample();
+        new DataContainer(Saves).RegisterSaveable(sample);
+
+        Assert.Equal(3, sample.Count);
+        Assert.Equal(7, sample.Inner.Level);
+        Assert.Null(sample.Inner.Payload);
+        Assert.Equal(before, Volatile.Read(ref Tripwire.Constructed));
+        Assert.True(File.Exists(FileOf("Sample") + ".corrupt"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("not allowed"));
+    }
+
+    [Theory]
+    [MemberData(nameof(ForeignTypes))]
+    public void A_foreign_type_named_by_the_record_itself_is_refused(string foreign)
+    {
+        WriteSample(new JObject { ["$type"] = foreign, ["Count"] = 9 }.ToString());
+        using var log = LogCapture.Start();
+
+        var sample = new Sample();
+        new DataContainer(Saves).RegisterSaveable(sample);
+
+        Assert.Equal(3, sample.Count);
+        Assert.True(File.Exists(FileOf("Sample") + ".corrupt"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("not allowed"));
+    }
+
+    [Fact]
+    public void Type_names_of_the_records_own_members_are_accepted_in_full_assembly_form()
+    {
+        string full = typeof(Dictionary<string, float>).AssemblyQualifiedName!;
+        WriteSample(new JObject
+        {
+            ["Progress"] = new JObject { ["$type"] = full, ["bow"] = 1.0 },
+        }.ToString());
+
+        var sample = new Sample();
+        new DataContainer(Saves).RegisterSaveable(sample);
+
+        Assert.Equal(1f, sample.Progress["bow"]);
+        Assert.False(File.Exists(FileOf("Sample") + ".corrupt"));
+    }
+
+    [Fact]
+    public void The_annotation_of_the_record_itself_may_carry_any_assembly_version()
+    {
+        string versioned = typeof(Sample).FullName + ", Bladestop.Game.Tests, Version=9.9.9.9, Culture=neutral, PublicKeyToken=null";
+        WriteSample(new JObject { ["$type"] = versioned, ["Count"] = 21 }.ToString());
+
+        var sample = new Sample();
+        new DataContainer(Saves).RegisterSaveable(sample);
+
+        Assert.Equal(21, sample.Count);
+        Assert.False(File.Exists(FileOf("Sample") + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_moved_aside_still_leaves_the_record_at_its_defaults()
+    {
+        WriteSample("{ broken");
+        using var log = LogCapture.Start();
+
+        var sample = new Sample();
+        new DataContainer(Saves, moveAside: _ => throw new UnauthorizedAccessException("read-only folder")).RegisterSaveable(sample);
+
+        Assert.Equal(3, sample.Count);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("could not be moved aside"));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_crash_during_a_write_is_not_read()
+    {
+        string valid = ValidSampleText();
+        WriteSample(valid);
+        File.WriteAllText(FileOf("Sample") + ".tmp", valid[..(valid.Length / 3)]);
+
+        var sample = new Sample();
+        new DataContainer(Saves).RegisterSaveable(sample);
+
+        Assert.Equal(50, sample.Count);
+        Assert.False(File.Exists(FileOf("Sample") + ".corrupt"));
+    }
+}
