@@ -8,7 +8,6 @@ using Engine.RaylibBackend.Ui;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
-using Game;
 using Game.Samples;
 
 namespace Bench;
@@ -26,15 +25,14 @@ public static class DrawBench
     private const int Warmup = 180;
     private const int Frames = 600;
 
+    // The sample scenes and the bench's own, without the game's composition (no saves, no data folder).
     private sealed class Bootstrap : IGameBootstrap
     {
-        private readonly GameBootstrap _game = new();
-
         public string StartScene => MeshScene;
 
         public void Configure(EngineRuntime runtime, LaunchOptions options)
         {
-            _game.Configure(runtime, options);
+            SampleScenes.Register(runtime);
             runtime.Scenes.Register(MeshScene, BuildMeshes);
             runtime.Scenes.Register(InterfaceScene, BuildInterface);
         }
