@@ -1,3 +1,9 @@
+if (args.Contains("--bench-draw"))
+{
+    Bench.DrawBench.Run();
+    return;
+}
+
 Bench.TweenBench.Run();
 Bench.FrameBench.Run();
 Bench.PhysicsBench.Run();

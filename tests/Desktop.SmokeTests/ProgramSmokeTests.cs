@@ -15,6 +15,7 @@ public sealed class ProgramSmokeTests : IDisposable
     [InlineData("EngineDemo")]
     [InlineData("RenderFeatures")]
     [InlineData("UiDemo")]
+    [InlineData("EngineLook")]
     [InlineData("PhysicsDemo")]
     [InlineData("ModelGallery")]
     public void WindowRunWritesAScreenshotAndExitsCleanly(string scene)

@@ -1,12 +1,7 @@
-using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Storage;
-using Engine.RaylibBackend.Audio;
-using Engine.RaylibBackend.Input;
-using Engine.RaylibBackend.Rendering;
-using Engine.RaylibBackend.Text;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend.Hosting;
@@ -31,35 +26,9 @@ public sealed class RaylibHost
     public static int Run(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? directories = null,
         IReadOnlyList<Func<RaylibDrawContext, IRaylibDrawLayer>>? layers = null)
     {
-        RaylibLog.Install();
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Log.Error("No display: DISPLAY and WAYLAND_DISPLAY are not set. Run under a desktop session or xvfb-run, or pass --headless.");
-            return 1;
-        }
-
-        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && X11DisplayProbe.Problem() is { } problem)
-        {
-            Log.Error($"No display: {problem}. Run under a desktop session or xvfb-run, or pass --headless.");
-            return 1;
-        }
-
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            // Nothing else may touch raylib now: after a failed start even CloseWindow crashes.
-            Log.Error("Could not open a window (no usable display or OpenGL 3.3 driver). Pass --headless to run without one.");
-            return 1;
-        }
-
+        if (!OpenWindow(paced: true)) return 1;
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(270, 480);
-            Raylib.SetTargetFPS(60);
             return RunWindow(options, bootstrap, directories, layers ?? []);
         }
         finally
@@ -68,17 +37,56 @@ public sealed class RaylibHost
         }
     }
 
-    private static int RunWindow(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? directories,
-        IReadOnlyList<Func<RaylibDrawContext, IRaylibDrawLayer>> layerFactories)
+    /// <summary>Why no window can open here (no display, or an X display that does not open); null when one can.</summary>
+    public static string? DisplayProblem()
     {
-        var display = new Display(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        using var text = new TextRenderer();
-        using var renderer = new SceneRenderer();
-        GameSession session;
+        if (!OperatingSystem.IsLinux()) return null;
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!x11 && !wayland) return "DISPLAY and WAYLAND_DISPLAY are not set";
+        return x11 && !wayland ? X11DisplayProbe.Problem() : null;
+    }
+
+    /// <summary>
+    /// Opens the resizable portrait window, logging why when it cannot. <paramref name="paced"/> holds frames
+    /// to the display's refresh and 60 a second; unpaced draws as fast as it can (for benchmarks). Close it
+    /// with <see cref="CloseWindow"/>.
+    /// </summary>
+    public static bool OpenWindow(bool paced)
+    {
+        RaylibLog.Install();
+        if (DisplayProblem() is { } problem)
+        {
+            Log.Error($"No display: {problem}. Run under a desktop session or xvfb-run, or pass --headless.");
+            return false;
+        }
+
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        Raylib.SetConfigFlags(paced ? flags | ConfigFlags.VSyncHint : flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Nothing else may touch raylib now: after a failed start even CloseWindow crashes.
+            Log.Error("Could not open a window (no usable display or OpenGL 3.3 driver). Pass --headless to run without one.");
+            return false;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetTargetFPS(paced ? 60 : 0);
+        return true;
+    }
+
+    /// <summary>Closes the window <see cref="OpenWindow"/> opened.</summary>
+    public static void CloseWindow() => Raylib.CloseWindow();
+
+    private static int RunWindow(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? directories,
+        IReadOnlyList<Func<RaylibDrawContext, IRaylibDrawLayer>> layers)
+    {
+        RaylibSessionView view;
         try
         {
-            session = GameSession.Start(options, bootstrap, display, new RaylibTouchSource(), new RaylibKeySource(), directories,
-                hostSetup: static runtime => AudioEngine.Install(runtime, RaylibAudioBackend.TryCreate()));
+            view = RaylibSessionView.Start(options, bootstrap, directories, layers);
         }
         catch (LaunchOptionsException e)
         {
@@ -86,27 +94,15 @@ public sealed class RaylibHost
             return 2;
         }
 
-        var context = new RaylibDrawContext(session, text, renderer);
-        var layers = new List<IRaylibDrawLayer>();
-        using (session)
+        using (view)
         {
-            try
-            {
-                foreach (Func<RaylibDrawContext, IRaylibDrawLayer> make in layerFactories) layers.Add(make(context));
-                return RunFrames(options, session, context, layers, display);
-            }
-            finally
-            {
-                foreach (IRaylibDrawLayer layer in layers) layer.Dispose();
-            }
+            return RunFrames(options, view);
         }
     }
 
-    private static int RunFrames(LaunchOptions options, GameSession session, RaylibDrawContext context,
-        List<IRaylibDrawLayer> layers, Display display)
+    private static int RunFrames(LaunchOptions options, RaylibSessionView view)
     {
-        SceneRenderer renderer = context.Scene;
-        var overlay = new DebugTextOverlay(context.Text);
+        GameSession session = view.Session;
         var windowEvents = new WindowEvents(session.Runtime, session.Touch);
         int frame = 0;
         long allocatedAtWarm = 0;
@@ -115,27 +111,16 @@ public sealed class RaylibHost
             // Meshes, fonts and pools settle in the first frames; count allocations after that.
             if (frame == WarmFrames) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
             if (Raylib.WindowShouldClose()) break;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(display);
-            display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(view.Display);
 
             windowEvents.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
             float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
-            session.RunFrame(dt);
+            view.RunFrame(dt);
             frame++;
 
-            Raylib.BeginDrawing();
-            renderer.Render(session.World);
-            renderer.DrawDebugImages(session.World);
-            for (int i = 0; i < layers.Count; i++) DrawLayer(layers[i], context);
-            overlay.Draw(session.World.DebugText);
-            if (session.ShouldStop && options.ScreenshotPath is { } path && !Screenshot.Capture(path))
-            {
-                Raylib.EndDrawing();
-                return 1;
-            }
-
-            Raylib.EndDrawing();
+            string? screenshot = session.ShouldStop ? options.ScreenshotPath : null;
+            if (!view.Draw(screenshot)) return 1;
         }
 
         if (frame > WarmFrames)
@@ -150,18 +135,6 @@ public sealed class RaylibHost
         }
 
         return 0;
-    }
-
-    private static void DrawLayer(IRaylibDrawLayer layer, RaylibDrawContext context)
-    {
-        try
-        {
-            layer.Draw(context);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"{layer.GetType().Name}.Draw");
-        }
     }
 
     private static void ToggleFullscreen(Display display)

@@ -34,6 +34,8 @@ public sealed class ParticleRaylibRenderer : IDisposable
         if (runtime.GetService<ParticleSystemRegistry>() is not { } registry || registry.Systems.Count == 0) return;
         if (!EnsureTextures()) return;
         bool identity = engineToDrawing.IsIdentity;
+        // The depth mask is GL state, not batched: flush what was queued before so it still writes depth.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         try
         {
@@ -47,6 +49,9 @@ public sealed class ParticleRaylibRenderer : IDisposable
         }
         finally
         {
+            // The sprites only reach the GPU at the flush: with depth writes back on before it, their
+            // transparent corners would hide the particles behind them.
+            Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
     }
@@ -73,7 +78,8 @@ public sealed class ParticleRaylibRenderer : IDisposable
     /// <summary>
     /// Draws the systems on layers in <paramref name="layerMask"/> flat on the screen, outside any 3D mode
     /// (confetti over the interface): world x and y become pixels from <paramref name="screenOrigin"/>, y
-    /// pointing up, <paramref name="pixelsPerUnit"/> to a unit; z is ignored.
+    /// pointing up, <paramref name="pixelsPerUnit"/> to a unit; z is ignored. Sizes of local-space systems
+    /// follow their transform's scale, as in the 3D drawing.
     /// </summary>
     public void DrawScreen(EngineRuntime runtime, int layerMask, Vector2 screenOrigin, float pixelsPerUnit)
     {
@@ -87,13 +93,14 @@ public sealed class ParticleRaylibRenderer : IDisposable
             if (ps.ParticleCount == 0 || !ps.IsActiveAndEnabled || (layerMask & (1 << ps.GameObject.Layer)) == 0) continue;
             Texture2D texture = ps.RenderMode == ParticleRenderMode.Billboard ? _soft : _square;
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
+            float scale = pixelsPerUnit * (ps.SimulationSpace == ParticleSystemSimulationSpace.Local ? MathF.Abs(ps.Transform.LossyScale.X) : 1f);
             ReadOnlySpan<Particle> particles = ps.Particles;
             for (int i = 0; i < particles.Length; i++)
             {
                 ref readonly Particle p = ref particles[i];
                 if (p.Size <= 0f || p.Color.A <= 0f) continue;
                 Vector3 world = ps.ToWorld(p);
-                float size = p.Size * pixelsPerUnit;
+                float size = p.Size * scale;
                 var centre = new Vector2(screenOrigin.X + world.X * pixelsPerUnit, screenOrigin.Y - world.Y * pixelsPerUnit);
                 var dest = new Rectangle(centre.X, centre.Y, size, size);
                 Raylib.DrawTexturePro(texture, source, dest, new Vector2(size * 0.5f), p.Rotation, ToRaylib(p.Color));

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Particles;
 using Engine.RaylibBackend.Particles;
 using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 using EngineColor = Engine.Mathematics.Color;
 using EngineMaterial = Engine.Rendering.Material;
@@ -209,13 +210,7 @@ public sealed class SceneRenderer : IDisposable
         // raylib's look-at is right-handed: looking from the eye towards eye - forward makes its "right"
         // the engine camera's right, so billboards face the camera the right way round.
         var view = new Camera3D(eye, eye - camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
-        Rlgl.DrawRenderBatchActive();
-        _particles.Draw(runtime, view, Matrix4x4.Identity, camera.CullingMask);
-        // The sprites are batched and only reach the GPU at the flush: keep depth writes off until then,
-        // or their transparent corners would hide the particles behind them.
-        Rlgl.DisableDepthMask();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        _particles.Draw(runtime, view, Matrix4x4.Identity, camera.CullingMask & ~(1 << UiSystem.ScreenParticleLayer));
     }
 
     private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Haptics;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
@@ -47,7 +48,8 @@ public sealed class GameSession : IDisposable
     /// <summary>
     /// Builds the session: a script given by --input replaces the host's touch and key sources;
     /// <paramref name="hostSetup"/> installs the host's own services (its audio backend) before the game's
-    /// bootstrap runs, and audio left uninstalled is silent. Throws <see cref="LaunchOptionsException"/>
+    /// bootstrap runs; audio left uninstalled is silent and haptics left uninstalled go to the log
+    /// (<see cref="DesktopHapticsDevice"/>). Throws <see cref="LaunchOptionsException"/>
     /// for a bad script or an unknown scene name.
     /// </summary>
     public static GameSession Start(LaunchOptions options, IGameBootstrap bootstrap, Display display,
@@ -94,6 +96,8 @@ public sealed class GameSession : IDisposable
             world.Display = display;
             hostSetup?.Invoke(runtime);
             AudioEngine.Of(runtime);
+            // The desktop has no vibration motor; a host with one installs its own device in hostSetup.
+            if (runtime.GetService<IHapticsDevice>() is null) runtime.SetService<IHapticsDevice>(new DesktopHapticsDevice());
 
             bootstrap.Configure(runtime, options);
             string scene = options.SceneName ?? bootstrap.StartScene;

@@ -91,6 +91,22 @@ public static class UiFactory
     }
 
     /// <summary>
+    /// A horizontal bar: a track image with a fill image of the same size over it, <paramref name="amount"/>
+    /// full (sliced when the sprite has borders). Returns the fill; the track is its parent.
+    /// </summary>
+    public static Image CreateFilledBar(string name, Transform parent, Vector2 size, Color track, Color fill, float amount, Sprite? sprite = null)
+    {
+        bool sliced = sprite is not null && sprite.Border != Vector4.Zero;
+        Image back = CreateImage(name, parent, size, track, sprite);
+        if (sliced) back.Type = ImageType.Sliced;
+        Image front = CreateImage("Fill", back.Transform, size, fill, sprite);
+        front.Type = sliced ? ImageType.SlicedFilled : ImageType.Filled;
+        front.FillMethod = FillMethod.Horizontal;
+        front.FillAmount = amount;
+        return front;
+    }
+
+    /// <summary>
     /// A horizontal pager: a masked viewport of <paramref name="size"/> with a scroll view, its content and a
     /// <see cref="PagedScroll"/>; add pages with <see cref="PagedScroll.AddPage"/>.
     /// </summary>

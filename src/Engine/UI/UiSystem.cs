@@ -24,6 +24,12 @@ public sealed class UiSystem : IRuntimeSystem
         Input = new UiInput(this);
     }
 
+    /// <summary>
+    /// Layer of particle systems drawn flat over the interface (confetti) instead of by the 3D cameras: their
+    /// world x and y are screen pixels from the lower-left corner, y up, like the interface's own positions.
+    /// </summary>
+    public const int ScreenParticleLayer = 5;
+
     public EngineRuntime Runtime { get; }
 
     /// <summary>Pointer events and the over-interface test.</summary>

@@ -12,38 +12,20 @@ public static class EngineDemo
 
     public static void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera camera = cameraObject.AddComponent<Camera>();
+        Camera camera = SampleShapes.MainCamera(new Color(0.55f, 0.7f, 0.9f), new Vector3(0f, 4.5f, -9f), new Vector3(0f, 0.8f, 0f));
         camera.FieldOfView = 55f;
-        camera.BackgroundColor = new Color(0.55f, 0.7f, 0.9f);
-        cameraObject.Transform.Position = new Vector3(0f, 4.5f, -9f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
+        SampleShapes.Sun(new Vector3(50f, -30f, 0f), 0.9f, new Color(1f, 0.96f, 0.88f));
 
-        var sun = new GameObject("Sun");
-        Light light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 0.9f;
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-
-        Shape("Floor", MeshPrimitives.Plane(12f, 12f, 4), new Color(0.42f, 0.62f, 0.38f), Vector3.Zero);
-        Shape("Box", MeshPrimitives.Box(), new Color(0.9f, 0.3f, 0.25f), new Vector3(-2.2f, 0.5f, 0f)).AddComponent<Spinner>();
-        Shape("Sphere", MeshPrimitives.Sphere(), new Color(0.25f, 0.5f, 0.95f), new Vector3(0f, 0.5f, 1.5f));
-        Shape("Capsule", MeshPrimitives.Capsule(), new Color(0.95f, 0.8f, 0.2f), new Vector3(2.2f, 1f, 0f));
-        GameObject cylinder = Shape("Cylinder", MeshPrimitives.Cylinder(0.4f, 1.2f), new Color(0.7f, 0.35f, 0.85f), new Vector3(0.2f, 0.6f, -1.6f));
+        SampleShapes.Shape("Floor", MeshPrimitives.Plane(12f, 12f, 4), new Color(0.42f, 0.62f, 0.38f), Vector3.Zero);
+        SampleShapes.Shape("Box", MeshPrimitives.Box(), new Color(0.9f, 0.3f, 0.25f), new Vector3(-2.2f, 0.5f, 0f)).AddComponent<Spinner>();
+        SampleShapes.Shape("Sphere", MeshPrimitives.Sphere(), new Color(0.25f, 0.5f, 0.95f), new Vector3(0f, 0.5f, 1.5f));
+        SampleShapes.Shape("Capsule", MeshPrimitives.Capsule(), new Color(0.95f, 0.8f, 0.2f), new Vector3(2.2f, 1f, 0f));
+        GameObject cylinder = SampleShapes.Shape("Cylinder", MeshPrimitives.Cylinder(0.4f, 1.2f), new Color(0.7f, 0.35f, 0.85f), new Vector3(0.2f, 0.6f, -1.6f));
         cylinder.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(ShaderProperty.GrayscaleProgress, 0.6f);
 
-        GameObject marker = Shape("Touch Marker", MeshPrimitives.Sphere(0.15f), new Color(1f, 1f, 1f), new Vector3(0f, -10f, 0f));
+        GameObject marker = SampleShapes.Shape("Touch Marker", MeshPrimitives.Sphere(0.15f), new Color(1f, 1f, 1f), new Vector3(0f, -10f, 0f));
         marker.AddComponent<TouchMarker>();
 
         new GameObject("Caption").AddComponent<DemoCaption>();
-    }
-
-    private static GameObject Shape(string name, Mesh mesh, Color color, Vector3 position)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNames.Lit, name) { Color = color };
-        go.Transform.Position = position;
-        return go;
     }
 }

@@ -17,11 +17,7 @@ public static class RenderFeatures
 
     public static void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.75f, 0.8f, 0.88f);
-        cameraObject.Transform.Position = new Vector3(0f, 3.2f, -7f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
+        Camera camera = SampleShapes.MainCamera(new Color(0.75f, 0.8f, 0.88f), new Vector3(0f, 3.2f, -7f), new Vector3(0f, 0.9f, 0f));
 
         var offscreen = new GameObject("Offscreen Camera");
         Camera rtCamera = offscreen.AddComponent<Camera>();
@@ -30,15 +26,13 @@ public static class RenderFeatures
         offscreen.Transform.Position = new Vector3(0f, 6f, 0f);
         offscreen.Transform.LookAt(Vector3.Zero);
 
-        RenderWorld world = RenderWorld.Of(cameraObject.Runtime);
+        RenderWorld world = RenderWorld.Of(camera.GameObject.Runtime);
         world.FogEnabled = true;
         world.FogColor = camera.BackgroundColor;
         world.FogStart = 8f;
         world.FogEnd = 30f;
 
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>().Intensity = 0.8f;
-        sun.Transform.EulerAngles = new Vector3(45f, 20f, 0f);
+        SampleShapes.Sun(new Vector3(45f, 20f, 0f), 0.8f);
         var lamp = new GameObject("Lamp");
         Light point = lamp.AddComponent<Light>();
         point.Type = LightType.Point;
@@ -47,32 +41,32 @@ public static class RenderFeatures
         point.Range = 4f;
         lamp.Transform.Position = new Vector3(-1.6f, 1.2f, -1.2f);
 
-        Shape("Floor", MeshPrimitives.Plane(40f, 40f, 8), Lit(new Color(0.55f, 0.58f, 0.5f)), Vector3.Zero);
-        Shape("Dissolving Sphere", MeshPrimitives.Sphere(0.6f), Lit(new Color(0.2f, 0.6f, 1f)), new Vector3(-1.8f, 0.6f, 0f))
+        SampleShapes.Shape("Floor", MeshPrimitives.Plane(40f, 40f, 8), SampleShapes.Lit(new Color(0.55f, 0.58f, 0.5f)), Vector3.Zero);
+        SampleShapes.Shape("Dissolving Sphere", MeshPrimitives.Sphere(0.6f), SampleShapes.Lit(new Color(0.2f, 0.6f, 1f)), new Vector3(-1.8f, 0.6f, 0f))
             .AddComponent<Dissolver>();
-        Shape("Grey Box", MeshPrimitives.Box(), Lit(new Color(1f, 0.4f, 0.1f)), new Vector3(0f, 0.5f, 0f))
+        SampleShapes.Shape("Grey Box", MeshPrimitives.Box(), SampleShapes.Lit(new Color(1f, 0.4f, 0.1f)), new Vector3(0f, 0.5f, 0f))
             .AddComponent<GreyPulse>();
 
-        Material twoSided = Lit(new Color(0.95f, 0.9f, 0.2f));
+        Material twoSided = SampleShapes.Lit(new Color(0.95f, 0.9f, 0.2f));
         twoSided.SetColor(ShaderProperty.ColorBack, new Color(0.2f, 0.8f, 0.3f));
-        Shape("Two-sided Quad", Quad(), twoSided, new Vector3(1.8f, 1f, 0f)).AddComponent<Spinner>().DegreesPerSecond = 90f;
+        SampleShapes.Shape("Two-sided Quad", Quad(), twoSided, new Vector3(1.8f, 1f, 0f)).AddComponent<Spinner>().DegreesPerSecond = 90f;
 
         var unlit = new Material(ShaderNames.Unlit, "Unlit");
         unlit.SetColor(ShaderProperty.UnlitColor, new Color(0.9f, 0.2f, 0.6f));
-        Shape("Unlit Capsule", MeshPrimitives.Capsule(0.3f, 1.2f), unlit, new Vector3(0.9f, 0.6f, 1.6f));
+        SampleShapes.Shape("Unlit Capsule", MeshPrimitives.Capsule(0.3f, 1.2f), unlit, new Vector3(0.9f, 0.6f, 1.6f));
 
-        Shape("Glass Box", MeshPrimitives.Box(new Vector3(0.8f)), Lit(new Color(0.3f, 0.9f, 1f, 0.45f)), new Vector3(-0.6f, 0.4f, -1.6f));
+        SampleShapes.Shape("Glass Box", MeshPrimitives.Box(new Vector3(0.8f)), SampleShapes.Lit(new Color(0.3f, 0.9f, 1f, 0.45f)), new Vector3(-0.6f, 0.4f, -1.6f));
 
-        GameObject split = Shape("Two Materials", TwoPartBox(), Lit(Color.White), new Vector3(1.2f, 0.35f, -1.5f));
-        split.GetComponent<MeshRenderer>()!.SharedMaterials = [Lit(new Color(0.9f, 0.1f, 0.1f)), Lit(new Color(0.1f, 0.1f, 0.9f))];
+        GameObject split = SampleShapes.Shape("Two Materials", TwoPartBox(), SampleShapes.Lit(Color.White), new Vector3(1.2f, 0.35f, -1.5f));
+        split.GetComponent<MeshRenderer>()!.SharedMaterials = [SampleShapes.Lit(new Color(0.9f, 0.1f, 0.1f)), SampleShapes.Lit(new Color(0.1f, 0.1f, 0.9f))];
 
         var ribbon = new GameObject("Ribbon");
         ribbon.AddComponent<MeshFilter>().SharedMesh = new Mesh("Ribbon") { IsDynamic = true };
-        ribbon.AddComponent<MeshRenderer>().SharedMaterial = Lit(new Color(0.6f, 0.3f, 0.9f));
+        ribbon.AddComponent<MeshRenderer>().SharedMaterial = SampleShapes.Lit(new Color(0.6f, 0.3f, 0.9f));
         ribbon.AddComponent<RibbonBuilder>();
         ribbon.Transform.Position = new Vector3(0f, 2.2f, 0.5f);
 
-        Shape("Released", MeshPrimitives.Sphere(0.3f), Lit(Color.Black), new Vector3(0f, 1.8f, -1f)).AddComponent<MeshReleaser>();
+        SampleShapes.Shape("Released", MeshPrimitives.Sphere(0.3f), SampleShapes.Lit(Color.Black), new Vector3(0f, 1.8f, -1f)).AddComponent<MeshReleaser>();
 
         var sparks = new GameObject("Sparks");
         ParticleSystem explosion = ParticlePresets.Explosion(sparks.AddComponent<ParticleSystem>());
@@ -81,17 +75,6 @@ public static class RenderFeatures
         sparks.Transform.Position = new Vector3(-0.2f, 1.6f, 2.5f);
 
         new GameObject("Caption").AddComponent<FeatureCaption>().Preview = rtCamera;
-    }
-
-    private static Material Lit(Color color) => new(ShaderNames.Lit) { Color = color };
-
-    private static GameObject Shape(string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        go.Transform.Position = position;
-        return go;
     }
 
     private static Mesh Quad()

@@ -10,6 +10,7 @@ public static class SampleScenes
         runtime.Scenes.Register(EngineDemo.SceneName, EngineDemo.Build);
         runtime.Scenes.Register(RenderFeatures.SceneName, RenderFeatures.Build);
         runtime.Scenes.Register(UiDemo.SceneName, UiDemo.Build);
+        runtime.Scenes.Register(EngineLook.SceneName, EngineLook.Build);
         runtime.Scenes.Register(PhysicsDemo.SceneName, PhysicsDemo.Build);
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
     }

@@ -63,6 +63,22 @@ public class GameSessionTests
     }
 
     [Fact]
+    public void HapticsDefaultToTheDesktopDeviceUnlessTheHostInstallsOne()
+    {
+        using (GameSession plain = GameSession.Start(LaunchOptions.Parse([]), new Bootstrap(), new Display()))
+        {
+            Assert.IsType<Engine.Haptics.DesktopHapticsDevice>(plain.Runtime.GetService<Engine.Haptics.IHapticsDevice>());
+        }
+
+        var own = new Engine.Haptics.RecordingHapticsDevice();
+        using (GameSession hosted = GameSession.Start(LaunchOptions.Parse([]), new Bootstrap(), new Display(),
+            hostSetup: r => r.SetService<Engine.Haptics.IHapticsDevice>(own)))
+        {
+            Assert.Same(own, hosted.Runtime.GetService<Engine.Haptics.IHapticsDevice>());
+        }
+    }
+
+    [Fact]
     public void SceneFlagOpensANamedSceneAndAnUnknownOneIsAUsageError()
     {
         using (GameSession s = GameSession.Start(LaunchOptions.Parse(["--scene", "Other"]), new Bootstrap(), new Display()))

@@ -224,7 +224,8 @@ public abstract class Collider : Behaviour, IContactHandler
         SyncObjectStateOf(handle);
     }
 
-    private Rigidbody? FindRigidbody()
+    /// <summary>The live rigid body on this object or the nearest ancestor that has one.</summary>
+    internal Rigidbody? FindRigidbody()
     {
         for (Transform? t = Transform; t is not null; t = t.Parent)
         {

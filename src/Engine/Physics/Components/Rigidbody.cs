@@ -311,7 +311,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         {
             Collider collider = colliders[i];
             if (collider.IsDestroyed || !collider.IsActiveAndEnabled || collider is CharacterController) continue;
-            if (NearestRigidbody(collider) == this) collider.AttachTo(this);
+            if (collider.FindRigidbody() == this) collider.AttachTo(this);
         }
 
         colliders.Clear();
@@ -420,23 +420,6 @@ public sealed class Rigidbody : Behaviour, IContactHandler
                 collider.Attach();
             }
         }
-    }
-
-    private static Rigidbody? NearestRigidbody(Collider collider)
-    {
-        for (Transform? t = collider.Transform; t is not null; t = t.Parent)
-        {
-            IReadOnlyList<Component> components = t.GameObject.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Rigidbody rigidbody && !rigidbody.IsDestroyed && rigidbody.IsActiveAndEnabled)
-                {
-                    return rigidbody;
-                }
-            }
-        }
-
-        return null;
     }
 
     void IContactHandler.OnContactEnter(in ContactReport contact) =>

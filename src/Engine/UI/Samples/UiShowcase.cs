@@ -64,13 +64,10 @@ public static class UiShowcase
         rich.RectTransform.SizeDelta = new Vector2(-24f, -12f);
 
         // Progress: a horizontal bar and a radial timer.
-        Image track = UiFactory.CreateImage("Track", canvas.Transform, new Vector2(330f, 34f), new Color(0f, 0f, 0f, 0.35f), panel);
-        track.Type = ImageType.Sliced;
-        track.RectTransform.AnchoredPosition = new Vector2(-60f, 30f);
-        Image fill = UiFactory.CreateImage("Fill", track.Transform, new Vector2(330f, 34f), Accent, panel);
-        fill.Type = ImageType.SlicedFilled;
-        fill.FillAmount = 0.62f;
-        Label percent = UiFactory.CreateLabel("Percent", track.Transform, "", 24f, new Vector2(330f, 34f));
+        Image fill = UiFactory.CreateFilledBar("Track", canvas.Transform, new Vector2(330f, 34f), new Color(0f, 0f, 0f, 0.35f), Accent, 0.62f, panel);
+        Transform track = fill.Transform.Parent!;
+        track.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-60f, 30f);
+        Label percent = UiFactory.CreateLabel("Percent", track, "", 24f, new Vector2(330f, 34f));
         percent.SetText("{0:0.#}%", 62f);
         Image radialBack = UiFactory.CreateImage("TimerBack", canvas.Transform, new Vector2(90f, 90f), new Color(0f, 0f, 0f, 0.35f), circle);
         radialBack.RectTransform.AnchoredPosition = new Vector2(180f, 30f);

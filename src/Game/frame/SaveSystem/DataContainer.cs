@@ -149,14 +149,14 @@ public sealed class DataContainer
         string kept;
         try
         {
-            kept = "kept as " + _moveAside(path);
+            kept = "is kept as " + _moveAside(path);
         }
         catch (Exception e)
         {
             kept = "could not be moved aside (" + e.Message + ")";
         }
 
-        Log.Error($"Save file {path} cannot be read: {reason}. It {kept}; {record.GetType().Name} starts from its defaults.");
+        Log.Error($"Save file {path} cannot be read: {reason.TrimEnd('.')}. It {kept}; {record.GetType().Name} starts from its defaults.");
         if (populated)
         {
             try

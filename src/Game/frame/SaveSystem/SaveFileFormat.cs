@@ -57,10 +57,9 @@ internal static class SaveFileFormat
             {
                 if (reader.TokenType != JsonToken.PropertyName || !string.Equals((string?)reader.Value, TypeMember, StringComparison.Ordinal))
                     continue;
-                // The record object itself is filled, never created from its annotation, so that one is not checked.
-                bool root = reader.Depth == 1;
+                // The record object itself is filled in place, never created from its annotation; a name outside
+                // the game's own types there still means the file is not ours, so it is refused like the rest.
                 if (!reader.Read() || reader.TokenType != JsonToken.String) return "a \"$type\" that is not a type name";
-                if (root) continue;
                 string qualified = (string)reader.Value!;
                 (string typeName, string? assemblyName) = SplitQualifiedName(qualified);
                 if (!binder.IsAllowed(assemblyName, typeName)) return $"type '{qualified}' is not allowed in a save file";

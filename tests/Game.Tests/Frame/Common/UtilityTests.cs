@@ -2,6 +2,7 @@ using System.Numerics;
 using Common;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics.Components;
 using Engine.Scenes;
 using QuorvelCommon.Common.Extensions;
 using QuorvelCommon.Utils;
@@ -173,5 +174,26 @@ public sealed class UtilityTests
         relay.LateTick();
         relay.FixedTick();
         Assert.Equal(["tick", "fixed"], calls);
+    }
+
+    [Fact]
+    public void Pinning_drops_an_object_onto_the_surface_of_another_object_below_it()
+    {
+        using var runtime = new EngineRuntime();
+        var floor = new GameObject("floor", runtime);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        var prop = new GameObject("prop", runtime);
+        prop.AddComponent<BoxCollider>().Size = Vector3.One;
+        prop.Transform.Position = new Vector3(1, 5, 2);
+        var floating = new GameObject("floating", runtime);
+        floating.Transform.Position = new Vector3(50, 5, 50);
+        runtime.RunFrame(1f / 60f);
+
+        prop.PinToSurface();
+        floating.PinToSurface();
+
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 2), prop.Transform.Position) < 1e-3f, prop.Transform.Position.ToString());
+        Assert.Equal(new Vector3(50, 5, 50), floating.Transform.Position);
     }
 }

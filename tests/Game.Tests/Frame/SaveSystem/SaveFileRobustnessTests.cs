@@ -116,6 +116,21 @@ public sealed class SaveFileRobustnessTests : IDisposable
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("not allowed"));
     }
 
+    [Theory]
+    [MemberData(nameof(ForeignTypes))]
+    public void A_foreign_type_named_by_the_record_itself_is_refused(string foreign)
+    {
+        WriteSample(new JObject { ["$type"] = foreign, ["Count"] = 9 }.ToString());
+        using var log = LogCapture.Start();
+
+        var sample = new Sample();
+        new DataContainer(Saves).RegisterSaveable(sample);
+
+        Assert.Equal(3, sample.Count);
+        Assert.True(File.Exists(FileOf("Sample") + ".corrupt"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("not allowed"));
+    }
+
     [Fact]
     public void Type_names_of_the_records_own_members_are_accepted_in_full_assembly_form()
     {
@@ -133,9 +148,10 @@ public sealed class SaveFileRobustnessTests : IDisposable
     }
 
     [Fact]
-    public void The_annotation_of_the_record_itself_creates_nothing_and_may_name_an_older_class()
+    public void The_annotation_of_the_record_itself_may_carry_any_assembly_version()
     {
-        WriteSample(new JObject { ["$type"] = "Old.Namespace.Sample, Old.Assembly", ["Count"] = 21 }.ToString());
+        string versioned = typeof(Sample).FullName + ", Bladestop.Game.Tests, Version=9.9.9.9, Culture=neutral, PublicKeyToken=null";
+        WriteSample(new JObject { ["$type"] = versioned, ["Count"] = 21 }.ToString());
 
         var sample = new Sample();
         new DataContainer(Saves).RegisterSaveable(sample);

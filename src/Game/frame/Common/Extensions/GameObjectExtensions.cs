@@ -1,4 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Engine.Physics;
+using Engine.Physics.Components;
 using Engine.Scenes;
 
 /// <summary>Helpers over scene objects and components; none of them throws on a destroyed object.</summary>
@@ -67,5 +70,22 @@ public static class GameObjectExtensions
         if (!gameObject.IsValid()) return;
         gameObject.Layer = layerNumber;
         foreach (Transform child in gameObject.Transform.Children) child.GameObject.SetLayerRecursively(layerNumber);
+    }
+
+    /// <summary>
+    /// Moves the object down onto the first surface of another object within 100 units straight below it (all
+    /// layers); stays put when there is none.
+    /// </summary>
+    public static void PinToSurface(this GameObject gameObject)
+    {
+        var hits = new ColliderHit[32];
+        int count = PhysicsSystem.Get(gameObject.Runtime)
+            .RaycastAll(gameObject.Transform.Position, -Vector3.UnitY, 100f, ~0, hits);
+        for (int i = 0; i < count; i++)
+        {
+            if (hits[i].GameObject == gameObject) continue;
+            gameObject.Transform.Position = hits[i].Point;
+            return;
+        }
     }
 }

@@ -1,0 +1,47 @@
+using Engine.Core;
+using Engine.Haptics;
+using Engine.Platform;
+using Engine.Storage;
+
+namespace Installers;
+
+/// <summary>
+/// The engine's facilities as bindings of the application context: the runtime, the data folder, the player
+/// preferences, the haptics device, the platform facts and the wall clock. Each is the runtime's own service when it
+/// has one (a host or a test sets them), else a desktop default.
+/// </summary>
+public class RuntimeServicesInstaller : Engine.Injection.Installer
+{
+    public const string ProductName = "Bladestop";
+    public const string ApplicationVersion = "1.0.0";
+
+    private readonly EngineRuntime runtime;
+
+    public RuntimeServicesInstaller(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public override void InstallBindings()
+    {
+        DataPaths paths = runtime.GetService<DataPaths>() ?? Keep(DataPaths.FromEnvironment());
+        IPlayerPreferences preferences = runtime.GetService<IPlayerPreferences>() ?? Keep<IPlayerPreferences>(PlayerPreferences.Open(paths));
+        IHapticsDevice haptics = runtime.GetService<IHapticsDevice>() ?? Keep<IHapticsDevice>(new DesktopHapticsDevice());
+        PlatformInfo platform = runtime.GetService<PlatformInfo>()
+                                ?? Keep(PlatformInfo.CreateDesktop(ProductName, ApplicationVersion, preferences));
+        ISystemClock clock = runtime.GetService<ISystemClock>() ?? Keep<ISystemClock>(SystemClock.Instance);
+
+        Container.BindInstance(runtime);
+        Container.BindInstance(paths);
+        Container.BindInstance(preferences);
+        Container.BindInstance(haptics);
+        Container.BindInstance(platform);
+        Container.BindInstance(clock);
+    }
+
+    private T Keep<T>(T service) where T : class
+    {
+        runtime.SetService(service);
+        return service;
+    }
+}

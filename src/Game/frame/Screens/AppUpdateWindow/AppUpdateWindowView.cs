@@ -1,0 +1,8 @@
+using UI.Screens.Base;
+
+namespace UI.Windows.AppUpdateWindow;
+
+/// <summary>The view of the modal update window.</summary>
+public class AppUpdateWindowView : BaseWindowView
+{
+}

@@ -1,0 +1,8 @@
+using UI.Screens.Base;
+
+namespace UI.GameScreen;
+
+/// <summary>The in-level screen.</summary>
+public class GameScreenWindowController : BaseWindowController<GameScreenWindowView>
+{
+}

@@ -1,0 +1,6 @@
+namespace Game.Settings;
+
+/// <summary>Tuning of slow motion.</summary>
+public class TimeScaleSettings
+{
+}

@@ -1,0 +1,6 @@
+namespace Analytics;
+
+/// <summary>Sends buffered analytics events on.</summary>
+public class EventFlusher
+{
+}

@@ -1,0 +1,16 @@
+using UserProfile;
+
+namespace Analytics;
+
+public partial class GameAnalytics
+{
+    /// <summary>Starts every analytics network.</summary>
+    public virtual void Init(ProfileModel profileModel) => analyticsService.Init();
+
+    /// <summary>The start-up events of a session; none are sent yet.</summary>
+    public virtual Task TrackInstall(ProfileModel profileModel) => Task.CompletedTask;
+
+    /// <summary>Reports a completed step of the level: "game_complete_step" with its number.</summary>
+    public virtual void CompleteStep(int stepNumber, ProfileModel profileModel) =>
+        analyticsService.Track("game_complete_step", new Dictionary<string, object> { ["step_number"] = stepNumber });
+}

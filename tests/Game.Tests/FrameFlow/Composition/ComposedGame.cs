@@ -1,0 +1,54 @@
+using Core.Composition;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Storage;
+using Game.Tests.FrameFlow.Support;
+using QuorvelCommon.SaveSystem;
+
+namespace Game.Tests.FrameFlow.Composition;
+
+/// <summary>The whole composition on a headless runtime over a temporary data folder.</summary>
+internal sealed class ComposedGame : IDisposable
+{
+    public ComposedGame()
+    {
+        DataFolder = Directory.CreateTempSubdirectory("bladestop-compose-").FullName;
+        Runtime.SetService(new DataPaths(DataFolder));
+        Runtime.SetService<IPlayerPreferences>(PlayerPreferences.InMemory());
+        Saves = new DataContainer(SavesFolder, (path, text) =>
+        {
+            Written.Add(Path.GetFileNameWithoutExtension(path));
+            SafeFile.WriteAllTextAtomic(path, text);
+        });
+        GameComposition.Configure(Runtime, saves: Saves);
+    }
+
+    public DataContainer Saves { get; }
+
+    /// <summary>Record files written, in order.</summary>
+    public List<string> Written { get; } = [];
+
+    public FrameDriver Driver { get; } = new();
+
+    public EngineRuntime Runtime => Driver.Runtime;
+
+    public string DataFolder { get; }
+
+    public string SavesFolder => Path.Combine(DataFolder, "Saves");
+
+    public DiContainer Application => ProjectContext.GetOrCreate(Runtime).Container;
+
+    public string Save(string recordClass) => File.ReadAllText(Path.Combine(SavesFolder, recordClass + ".sav"));
+
+    public void Dispose()
+    {
+        Driver.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
