@@ -1,14 +1,18 @@
 using Core.Atlases;
-using QuorvelCommon.UserProfile.Scripts;
+using UI.Widget;
 using UserProfile;
 
 namespace UI.Providers;
 
-/// <summary>Tells a currency widget the new amount after each tracked wallet change; dispose it to stop listening.</summary>
+/// <summary>
+/// A currency widget's data: the amount of the currency it last asked for, and its new amount after each tracked
+/// wallet change. Dispose it to stop listening.
+/// </summary>
 public class ResourceWidgetDataProvider : IDisposable
 {
     private readonly SpriteAtlasesContainer spriteAtlasesContainer;
     private readonly ProfileModel profileModel;
+    private string? currentResource;
 
     public ResourceWidgetDataProvider(SpriteAtlasesContainer spriteAtlasesContainer, ProfileModel profileModel)
     {
@@ -17,14 +21,22 @@ public class ResourceWidgetDataProvider : IDisposable
         profileModel.OnWalletUpdated += OnWalletUpdated;
     }
 
-    /// <summary>The currency shown; coins unless set.</summary>
-    public string Currency { get; set; } = Currencies.COINS;
+    /// <summary>Raised with the new amount of the currency last asked for.</summary>
+    public event Action<double> UpdateResource = static _ => { };
 
-    public SpriteAtlasesContainer Atlases => spriteAtlasesContainer;
-
-    public event Action<int>? UpdateResource;
+    /// <summary>Remembers <paramref name="resource"/> as the widget's currency and returns its icon and amount.</summary>
+    public ResourceWidgetData GetWidgetData(string resource)
+    {
+        currentResource = resource;
+        return new ResourceWidgetData(spriteAtlasesContainer.GetSprite((resource + "_icon").ToLowerInvariant()),
+            profileModel.GetCurrencyCount(resource));
+    }
 
     public void Dispose() => profileModel.OnWalletUpdated -= OnWalletUpdated;
 
-    private void OnWalletUpdated() => UpdateResource?.Invoke((int)profileModel.GetCurrencyCount(Currency));
+    private void OnWalletUpdated()
+    {
+        if (currentResource is null) return;
+        UpdateResource(profileModel.GetCurrencyCount(currentResource));
+    }
 }

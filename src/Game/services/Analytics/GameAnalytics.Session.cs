@@ -11,6 +11,10 @@ public partial class GameAnalytics
     public virtual Task TrackInstall(ProfileModel profileModel) => Task.CompletedTask;
 
     /// <summary>Reports a completed step of the level: "game_complete_step" with its number.</summary>
-    public virtual void CompleteStep(int stepNumber, ProfileModel profileModel) =>
-        analyticsService.Track("game_complete_step", new Dictionary<string, object> { ["step_number"] = stepNumber });
+    public virtual void CompleteStep(int stepNumber, ProfileModel profileModel)
+    {
+        Dictionary<string, object> parameters = GameParameters(profileModel);
+        parameters["step_number"] = stepNumber;
+        analyticsService.Track("game_complete_step", parameters);
+    }
 }

@@ -10,7 +10,7 @@ namespace Game.Tests.FrameFlow.Composition;
 /// <summary>The whole composition on a headless runtime over a temporary data folder.</summary>
 internal sealed class ComposedGame : IDisposable
 {
-    public ComposedGame()
+    public ComposedGame(global::DataTables.DataEntitiesInstaller? tables = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("bladestop-compose-").FullName;
         Runtime.SetService(new DataPaths(DataFolder));
@@ -20,7 +20,7 @@ internal sealed class ComposedGame : IDisposable
             Written.Add(Path.GetFileNameWithoutExtension(path));
             SafeFile.WriteAllTextAtomic(path, text);
         });
-        GameComposition.Configure(Runtime, saves: Saves);
+        GameComposition.Configure(Runtime, tables, Saves);
     }
 
     public DataContainer Saves { get; }

@@ -1,9 +1,11 @@
+using Ads.Service;
 using Engine.Injection;
 using Engine.Scenes;
+using Game.Controllers;
 
 namespace Core.Scenes.Content;
 
-/// <summary>The game scene: for now only its context, which level scenes find by the contract name "GameContext".</summary>
+/// <summary>The game scene: its context, which level scenes find by the contract name "GameContext", with the advertisement API and the skin preview rig.</summary>
 public static class GameScene
 {
     public const string Name = "Game";
@@ -15,5 +17,11 @@ public static class GameScene
         var root = new GameObject("GameContext");
         var context = root.AddComponent<SceneContext>();
         context.ContractNames.Add(ContextContract);
+        SkinPreviewController preview = new GameObject("SkinPreview").AddComponent<SkinPreviewController>();
+        context.Installers.Add(new ActionInstaller(c =>
+        {
+            c.Bind<AdsPlayableController>().Single();
+            c.BindInstance(preview);
+        }));
     }
 }
