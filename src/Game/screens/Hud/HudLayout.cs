@@ -22,8 +22,8 @@ public static class HudLayout
         ResourceWidgetView widget = pill.GameObject.AddComponent<ResourceWidgetView>();
         widget.icon = ScreenKit.Icon("Icon", pill.Transform, ScreenResources.Coin, 54f);
         ScreenKit.Place(widget.icon, ScreenKit.Center, new Vector2(-62f, 0f));
-        widget.label = ScreenKit.Text("Amount", pill.Transform, "0", 36f, new Vector2(110f, 50f), bold: true, alignment: TextAnchor.MiddleRight);
-        ScreenKit.Place(widget.label, ScreenKit.Center, new Vector2(18f, 0f));
+        widget.label = ScreenKit.Text("Amount", pill.Transform, "0", 36f, new Vector2(104f, 50f), bold: true);
+        ScreenKit.Place(widget.label, ScreenKit.Center, new Vector2(22f, 0f));
         ScreenKit.Shadowed(widget.label, 2f);
         widget.animator = WindowClips.Animate(pill.GameObject, UiClips.BounceController(0.35f));
         hud.resourceWidgetView = widget;

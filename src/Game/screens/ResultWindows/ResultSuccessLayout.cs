@@ -20,25 +20,25 @@ public static class ResultSuccessLayout
         ScreenKit.Backdrop(view.Transform, ScreenStyle.Scrim);
         RectTransform group = UiFactory.CreateStretched("Panel", view.Transform);
 
-        Image panel = ScreenKit.Panel("Card", group.Transform, new Vector2(470f, 600f), ScreenStyle.Panel);
-        ScreenKit.Place(panel, ScreenKit.Center, new Vector2(0f, -60f));
+        Image panel = ScreenKit.Panel("Card", group.Transform, new Vector2(470f, 560f), ScreenStyle.Panel);
+        ScreenKit.Place(panel, ScreenKit.Center, new Vector2(0f, -150f));
         Transform card = panel.Transform;
 
         view.textLevel = ScreenKit.Text("Level", group.Transform, "LEVEL 1", 38f, new Vector2(440f, 50f), ScreenStyle.TextDim, bold: true);
-        ScreenKit.Place(view.textLevel, ScreenKit.Center, new Vector2(0f, 390f));
+        ScreenKit.Place(view.textLevel, ScreenKit.Center, new Vector2(0f, 282f));
         ScreenKit.Shadowed(view.textLevel, 2f);
         Label title = ScreenKit.Text("Title", group.Transform, "COMPLETE!", 78f, new Vector2(500f, 100f), ScreenStyle.Gold, bold: true);
-        ScreenKit.Place(title, ScreenKit.Center, new Vector2(0f, 318f));
+        ScreenKit.Place(title, ScreenKit.Center, new Vector2(0f, 212f));
         ScreenKit.Shadowed(title, 5f);
         for (int i = -1; i <= 1; i++)
         {
-            Image star = ScreenKit.Icon($"Star{i + 1}", group.Transform, ScreenIcons.Star, i == 0 ? 86f : 66f, ScreenStyle.Gold);
-            ScreenKit.Place(star, ScreenKit.Center, new Vector2(i * 96f, i == 0 ? 472f : 452f));
+            Image star = ScreenKit.Icon($"Star{i + 1}", group.Transform, ScreenIcons.Star, i == 0 ? 84f : 62f, ScreenStyle.Gold);
+            ScreenKit.Place(star, ScreenKit.Center, new Vector2(i * 84f, i == 0 ? 364f : 346f));
         }
 
         Image row = ScreenKit.Pill("Eliminations", card, new Vector2(400f, 72f), ScreenStyle.Ink.WithAlpha(0.7f));
         row.RaycastTarget = false;
-        ScreenKit.Place(row, ScreenKit.Center, new Vector2(0f, 224f));
+        ScreenKit.Place(row, ScreenKit.Center, new Vector2(0f, 198f));
         Image skull = ScreenKit.Icon("Skull", row.Transform, ScreenResources.Skull, 46f);
         ScreenKit.Place(skull, ScreenKit.Center, new Vector2(-160f, 0f));
         Label killsCaption = ScreenKit.Text("Caption", row.Transform, "ELIMINATIONS", 26f, new Vector2(220f, 40f), ScreenStyle.TextDim, true,
@@ -48,11 +48,11 @@ public static class ResultSuccessLayout
         ScreenKit.Place(view.textEliminations, ScreenKit.Center, new Vector2(140f, 0f));
 
         Image glow = ScreenKit.Icon("Glow", card, ScreenIcons.GlowDisc, 230f, ScreenStyle.Gold.WithAlpha(0.45f));
-        ScreenKit.Place(glow, ScreenKit.Center, new Vector2(-70f, 90f));
+        ScreenKit.Place(glow, ScreenKit.Center, new Vector2(-70f, 76f));
         Image coin = ScreenKit.Icon("Coin", card, ScreenResources.Coin, 104f);
-        ScreenKit.Place(coin, ScreenKit.Center, new Vector2(-70f, 90f));
+        ScreenKit.Place(coin, ScreenKit.Center, new Vector2(-70f, 76f));
         view.textMoneyReward = ScreenKit.Text("Reward", card, "0", 80f, new Vector2(200f, 100f), ScreenStyle.Gold, true, TextAnchor.MiddleLeft);
-        ScreenKit.Place(view.textMoneyReward, ScreenKit.Center, new Vector2(90f, 90f));
+        ScreenKit.Place(view.textMoneyReward, ScreenKit.Center, new Vector2(90f, 76f));
         ScreenKit.Shadowed(view.textMoneyReward, 4f);
         view.moneyAnimationInfo.coinTransform = coin.Transform;
 
@@ -76,7 +76,7 @@ public static class ResultSuccessLayout
         view.loadGO = spinner.GameObject;
 
         view.buttonClaim = ScreenKit.Button("Claim", card, new Vector2(300f, 78f), ScreenStyle.Glass, null, raised: false);
-        ScreenKit.Place(view.buttonClaim, ScreenKit.Center, new Vector2(0f, -212f));
+        ScreenKit.Place(view.buttonClaim, ScreenKit.Center, new Vector2(0f, -200f));
         Transform plainFace = ScreenKit.FaceOf(view.buttonClaim);
         Label plain = ScreenKit.Text("Text", plainFace, "CLAIM", 32f, new Vector2(130f, 44f), ScreenStyle.TextDim, true, TextAnchor.MiddleRight);
         ScreenKit.Place(plain, ScreenKit.Center, new Vector2(-48f, 0f));
@@ -85,7 +85,7 @@ public static class ResultSuccessLayout
         view.textClaimReward = ScreenKit.Text("Amount", plainFace, "0", 32f, new Vector2(110f, 44f), ScreenStyle.TextDim, true, TextAnchor.MiddleLeft);
         ScreenKit.Place(view.textClaimReward, ScreenKit.Center, new Vector2(112f, 0f));
 
-        (view.errorBG, view.errorText) = ErrorArea(card, new Vector2(0f, 150f));
+        (view.errorBG, view.errorText) = ErrorArea(card, new Vector2(0f, 136f));
 
         view.settingsButton = ScreenKit.RoundButton("Settings", view.Transform, 80f, ScreenIcons.Gear, ScreenStyle.PanelLight);
         ScreenKit.Place(view.settingsButton, ScreenKit.TopLeft, new Vector2(60f, -56f));
