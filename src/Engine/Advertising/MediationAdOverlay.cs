@@ -18,7 +18,7 @@ internal sealed class MediationAdOverlay
     /// <summary>Draw order of the overlay's canvas: above any interface of the game.</summary>
     public const int SortOrder = 30000;
 
-    private static readonly Color Backdrop = new(0.03f, 0.04f, 0.07f, 0.97f);
+    private static readonly Color Backdrop = new(0.03f, 0.04f, 0.07f);
     private static readonly Color Muted = new(0.7f, 0.73f, 0.8f);
     private static readonly Color Badge = new(1f, 0.84f, 0.2f);
 
@@ -188,10 +188,11 @@ internal sealed class MediationAdOverlay
             _rect.Set(new Vector2(0.5f, edge), new Vector2(0.5f, edge), new Vector2(0.5f, edge), Vector2.Zero, new Vector2(320f, 50f));
             Image icon = Sliced(UiFactory.CreateImage("Icon", back.Transform, new Vector2(38f, 38f), new Color(0.3f, 0.72f, 0.32f), panel));
             icon.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(7f, 0f), new Vector2(38f, 38f));
-            _text = UiFactory.CreateLabel("Text", back.Transform, "TINY FARM - grow yours, free!", 19f, new Vector2(220f, 46f), new Color(0.15f, 0.17f, 0.2f),
+            _text = UiFactory.CreateLabel("Text", back.Transform, "TINY FARM  |  Grow yours, free", 17f, new Vector2(222f, 46f), new Color(0.15f, 0.17f, 0.2f),
                 UI.Text.TextAnchor.MiddleLeft);
             _text.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(220f, 46f));
             _text.Bold = true;
+            _text.Wrap = false;
             Image tag = Sliced(UiFactory.CreateImage("AdTag", back.Transform, new Vector2(38f, 24f), Badge, panel));
             tag.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(38f, 24f));
             UiFactory.CreateLabel("Text", tag.Transform, "AD", 16f, new Vector2(38f, 24f), Color.Black).Bold = true;

@@ -8,7 +8,7 @@ namespace Game.Tests.Ads.Support;
 /// A standard runtime on a hand-moved clock for the advertisement tests: each frame lasts <see cref="FrameSeconds"/>
 /// of unscaled time, whatever the time scale. Awaits resume on the runtime's main thread.
 /// </summary>
-internal sealed class AdsRuntime : IDisposable
+public sealed class AdsRuntime : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 

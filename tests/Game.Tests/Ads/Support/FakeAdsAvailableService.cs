@@ -3,7 +3,7 @@ using Ads.Service.Accessibility;
 namespace Game.Tests.Ads.Support;
 
 /// <summary>Availability the test switches by placement; it counts the questions.</summary>
-internal sealed class FakeAdsAvailableService : IAdsAvailableService
+public sealed class FakeAdsAvailableService : IAdsAvailableService
 {
     public HashSet<string> Rewarded { get; } = [];
 

@@ -3,7 +3,7 @@ using Ads.Service.Display;
 namespace Game.Tests.Ads.Support;
 
 /// <summary>A display service whose shows end when the test says so; it records every call.</summary>
-internal sealed class FakeAdsDisplayService : IAdsDisplayService
+public sealed class FakeAdsDisplayService : IAdsDisplayService
 {
     public List<string> Calls { get; } = [];
 

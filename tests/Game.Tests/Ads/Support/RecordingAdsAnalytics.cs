@@ -3,7 +3,7 @@ using Ads.Service.Analytics;
 namespace Game.Tests.Ads.Support;
 
 /// <summary>An analytics sink that keeps every event with a copy of its parameters.</summary>
-internal sealed class RecordingAdsAnalytics : IAdsAnalyticsService
+public sealed class RecordingAdsAnalytics : IAdsAnalyticsService
 {
     public List<(string Name, Dictionary<string, object>? Parameters)> Events { get; } = [];
 
