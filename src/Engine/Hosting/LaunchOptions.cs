@@ -26,6 +26,9 @@ public sealed class LaunchOptions
     /// <summary>Opens this registered scene instead of the start scene.</summary>
     public string? SceneName { get; init; }
 
+    /// <summary>Developer mode: the test panels of a development build are reachable.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>--help was given: print <see cref="Usage"/> and do nothing else.</summary>
     public bool ShowHelp { get; init; }
 
@@ -40,6 +43,7 @@ public sealed class LaunchOptions
           --input FILE       play a touch script (lines of 'FRAME down|move|up X Y [FINGER]', 'FRAME cancel [FINGER]', 'FRAME key NAME')
           --seed N           seed the game's random numbers
           --scene NAME       open scene NAME instead of the start scene
+          --developer        reach the developer test panels (as in a development build)
           --help             show this text
         """;
 
@@ -48,7 +52,7 @@ public sealed class LaunchOptions
     {
         string? dataDir = null, screenshot = null, input = null, scene = null;
         int? frames = null, seed = null;
-        bool headless = false, help = false;
+        bool headless = false, help = false, developer = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -75,6 +79,10 @@ public sealed class LaunchOptions
                 case "--headless":
                     if (inline is not null) throw new LaunchOptionsException($"--headless takes no value (got '{arg}').");
                     headless = true;
+                    break;
+                case "--developer":
+                    if (inline is not null) throw new LaunchOptionsException($"--developer takes no value (got '{arg}').");
+                    developer = true;
                     break;
                 case "--help":
                 case "-h":
@@ -109,6 +117,7 @@ public sealed class LaunchOptions
             Seed = seed,
             SceneName = scene,
             ShowHelp = help,
+            Developer = developer,
         };
     }
 

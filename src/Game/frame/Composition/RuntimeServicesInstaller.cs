@@ -28,7 +28,7 @@ public class RuntimeServicesInstaller : Engine.Injection.Installer
         IPlayerPreferences preferences = runtime.GetService<IPlayerPreferences>() ?? Keep<IPlayerPreferences>(PlayerPreferences.Open(paths));
         IHapticsDevice haptics = runtime.GetService<IHapticsDevice>() ?? Keep<IHapticsDevice>(new DesktopHapticsDevice());
         PlatformInfo platform = runtime.GetService<PlatformInfo>()
-                                ?? Keep(PlatformInfo.CreateDesktop(ProductName, ApplicationVersion, preferences));
+                                ?? Keep(PlatformInfo.CreateDesktop(ProductName, ApplicationVersion, preferences, IsDevelopment(runtime)));
         ISystemClock clock = runtime.GetService<ISystemClock>() ?? Keep<ISystemClock>(SystemClock.Instance);
 
         Container.BindInstance(runtime);
@@ -37,6 +37,16 @@ public class RuntimeServicesInstaller : Engine.Injection.Installer
         Container.BindInstance(haptics);
         Container.BindInstance(platform);
         Container.BindInstance(clock);
+    }
+
+    /// <summary>A debug build, or a run with the developer flag.</summary>
+    public static bool IsDevelopment(EngineRuntime runtime)
+    {
+#if DEBUG
+        return true;
+#else
+        return runtime.GetService<Engine.Hosting.LaunchOptions>()?.Developer == true;
+#endif
     }
 
     private T Keep<T>(T service) where T : class

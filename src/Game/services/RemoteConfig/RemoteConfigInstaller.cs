@@ -2,8 +2,8 @@ using Engine.Injection;
 
 namespace RemoteConfig;
 
-/// <summary>The remote-configuration assets of the application context; for now their code defaults.</summary>
+/// <summary>The remote-configuration assets of the application context; for now their shipped values.</summary>
 public class RemoteConfigInstaller : Installer<RemoteConfigInstaller>
 {
-    public override void InstallBindings() => Container.Bind<GameAdsRemoteConfig>().FromInstance(new GameAdsRemoteConfig());
+    public override void InstallBindings() => Container.Bind<GameAdsRemoteConfig>().FromInstance(GameAdsRemoteConfig.CreateShipped());
 }

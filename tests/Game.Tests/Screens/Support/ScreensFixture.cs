@@ -39,7 +39,7 @@ internal sealed class ScreensFixture : IDisposable
             var setup = new GameObject("TestBindings").AddComponent<TestBindings>();
             setup.Bind = c =>
             {
-                c.BindInstance<AdsPlayableController>(Ads);
+                c.BindInstance(Ads.Controller);
                 c.BindInstance(new GameObject("SkinPreview").AddComponent<SkinPreviewController>());
                 bindings?.Invoke(c);
             };
@@ -54,7 +54,7 @@ internal sealed class ScreensFixture : IDisposable
 
     public RecordingAnalytics Analytics { get; } = new();
 
-    public FakeAds Ads { get; } = new();
+    public ScreenAds Ads { get; } = new();
 
     public DiContainer Project => game.Application;
 

@@ -1,11 +1,17 @@
 using Ads.Service;
+using Ads.Service.MedleyAdapter;
 using Engine.Injection;
+using Engine.Platform;
 using Engine.Scenes;
 using Game.Controllers;
 
 namespace Core.Scenes.Content;
 
-/// <summary>The game scene: its context, which level scenes find by the contract name "GameContext", with the advertisement API and the skin preview rig.</summary>
+/// <summary>
+/// The game scene: its context, which level scenes find by the contract name "GameContext", with the advertisement
+/// library installed before the game's advertisement controller and the skin preview rig; the mediation SDK's
+/// manager; and, in a developer build, the advertisement test panel.
+/// </summary>
 public static class GameScene
 {
     public const string Name = "Game";
@@ -17,11 +23,17 @@ public static class GameScene
         var root = new GameObject("GameContext");
         var context = root.AddComponent<SceneContext>();
         context.ContractNames.Add(ContextContract);
+        context.Installers.Add(root.AddComponent<AdsInstaller>());
         SkinPreviewController preview = new GameObject("SkinPreview").AddComponent<SkinPreviewController>();
         context.Installers.Add(new ActionInstaller(c =>
         {
-            c.Bind<AdsPlayableController>().Single();
+            c.BindInterfacesAndSelf<AdsPlayableController>().Single();
             c.BindInstance(preview);
         }));
+
+        var manager = new GameObject("MedleyManager");
+        manager.AddComponent<MedleyManagerDefaultConfig>().RestoreDefaults();
+
+        if (root.Runtime.GetService<PlatformInfo>() is { IsDevelopmentBuild: true }) AdsDebugPanel.Create(root.Runtime);
     }
 }
