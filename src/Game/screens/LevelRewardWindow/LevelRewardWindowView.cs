@@ -36,6 +36,8 @@ public class LevelRewardWindowView : BaseWindowView
     public System.Numerics.Quaternion startLocalRotate = System.Numerics.Quaternion.Identity;
 
     private SkinIconPaths? skinIcons;
+    private bool poofPending;
+    private bool confetyPending;
 
     public event Action? OnClaimClicked;
 
@@ -84,9 +86,9 @@ public class LevelRewardWindowView : BaseWindowView
         ShowConfety();
     }
 
-    public void ShowPoof() => poofParticle?.Play();
+    public void ShowPoof() => Burst(poofParticle, ref poofPending);
 
-    public void ShowConfety() => confetyParticle?.Play();
+    public void ShowConfety() => Burst(confetyParticle, ref confetyPending);
 
     public override void SetViewInteractable(bool isInteractable)
     {
@@ -97,6 +99,9 @@ public class LevelRewardWindowView : BaseWindowView
 
     protected override void OnEnable()
     {
+        // The reward is presented just before the window shows: its bursts play as soon as they can.
+        if (poofPending) Burst(poofParticle, ref poofPending);
+        if (confetyPending) Burst(confetyParticle, ref confetyPending);
         if (rotationImage is null) return;
         Transform glow = rotationImage.Transform;
         glow.LocalRotation = startLocalRotate;
@@ -109,6 +114,13 @@ public class LevelRewardWindowView : BaseWindowView
     protected override void OnDestroy() => claimBtn?.OnClick.RemoveListener(ClaimClicked);
 
     private void ClaimClicked() => OnClaimClicked?.Invoke();
+
+    private void Burst(ParticleSystem? particles, ref bool pending)
+    {
+        if (particles is null) return;
+        pending = !particles.IsActiveAndEnabled;
+        if (!pending) particles.Play();
+    }
 
     private void SetHeader(string text, Color color)
     {

@@ -11,7 +11,9 @@ using Game.Tests.FrameFlow.Composition;
 using Analytics;
 using Ads.Service;
 using QuorvelCommon.UserProfile.Scripts;
+using UI.GameScreen;
 using UI.Screens.Base;
+using UI.Windows.ResultWindows;
 using UI.Windows.WindowsController;
 using UserProfile;
 
@@ -88,6 +90,8 @@ internal sealed class ScreensFixture : IDisposable
 
     public void Frame() => Driver.Frame();
 
+    public void Frames(int count) => Driver.Frames(count);
+
     public void Seconds(float seconds) => Driver.Seconds(seconds);
 
     public bool Until(Func<bool> condition, int maxFrames = 900) => Driver.Until(condition, maxFrames);
@@ -109,6 +113,59 @@ internal sealed class ScreensFixture : IDisposable
     {
         Vector2 at = Engine.UI.UiSystem.WorldToScreen(button.Transform.Position);
         Tap(at);
+    }
+
+    /// <summary>Places <paramref name="count"/> active stand-in enemies in the interface scene.</summary>
+    public List<TestEnemy> SpawnEnemies(int count) =>
+        Enumerable.Range(0, count).Select(i => new GameObject($"Enemy{i}", Runtime).AddComponent<TestEnemy>()).ToList();
+
+    /// <summary>Touches the main screen and runs until the game screen is up and the game has started.</summary>
+    public GameScreenWindowController StartLevel()
+    {
+        int starts = 0;
+        Action count = () => starts++;
+        Signals.Subscribe<Signals.StartGameSignal>(count);
+        TapEmpty();
+        bool started = Until(() => starts > 0);
+        Signals.Unsubscribe<Signals.StartGameSignal>(count);
+        Assert.True(started, "the level never started");
+        return Assert.IsType<GameScreenWindowController>(Top);
+    }
+
+    /// <summary>Knocks a character down, as the gameplay reports it.</summary>
+    public void Eliminate(Game.Controllers.HostileNPC? npc = null) => Signals.Fire(new Signals.NpcEliminatedSignal { NPC = npc! });
+
+    /// <summary>Finishes the level as the route follower does: the level is counted, then the signal fires.</summary>
+    public void FinishLevel()
+    {
+        Profile.TrackLevelComplete();
+        Signals.Fire(new Signals.LevelFinishedSignal());
+    }
+
+    /// <summary>Wins the running level and runs until the level-complete window takes input.</summary>
+    public ResultSuccessWindowController Win()
+    {
+        FinishLevel();
+        Assert.True(Until(() => Top is ResultSuccessWindowController s && s.WindowView.IsInteractable), "no level-complete window");
+        return (ResultSuccessWindowController)Top!;
+    }
+
+    /// <summary>Kills the player as the gameplay does (the game pauses), and runs until the death window takes input.</summary>
+    public ResultDeathWindowController Die()
+    {
+        Signals.Fire(new Signals.PlayerDeathSignal());
+        Signals.Fire(new Signals.SetTimePauseSignal { IsPaused = true });
+        Runtime.Time.TimeScale = 0f;
+        Assert.True(Until(() => Top is ResultDeathWindowController d && d.WindowView.IsInteractable), "no death window");
+        return (ResultDeathWindowController)Top!;
+    }
+
+    /// <summary>Signals of type <typeparamref name="T"/> fired from now on.</summary>
+    public List<T> Record<T>()
+    {
+        var fired = new List<T>();
+        Signals.Subscribe<T>(fired.Add);
+        return fired;
     }
 
     public void Dispose() => game.Dispose();
