@@ -37,7 +37,7 @@ public sealed class CoinFlight
     /// <summary>The coins not yet landed.</summary>
     public IReadOnlyList<MoneyAnimation> Coins => coins;
 
-    /// <summary>True once every coin has taken off (the routine's own work is done).</summary>
+    /// <summary>True once every coin has landed.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>True when the flight was stopped before its end.</summary>
@@ -76,12 +76,11 @@ public sealed class CoinFlight
         if (waited < info.delayForStartFly) return;
         flying = true;
         TakeOff();
-        IsDone = true;
     }
 
     internal void Abort()
     {
-        if (IsAborted) return;
+        if (IsAborted || IsDone) return;
         IsAborted = true;
         foreach (MoneyAnimation coin in coins)
             if (!coin.IsDestroyed) coin.GameObject.Runtime.Destroy(coin.GameObject);
@@ -126,6 +125,7 @@ public sealed class CoinFlight
     private void Finish()
     {
         if (IsAborted) return;
+        IsDone = true;
         Tweens.Sequence().AppendInterval(info.delayAfterAnimation).AppendCallback(() =>
         {
             if (!IsAborted) callback?.Invoke();

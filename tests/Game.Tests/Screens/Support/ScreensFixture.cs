@@ -33,6 +33,7 @@ internal sealed class ScreensFixture : IDisposable
     public ScreensFixture(DataEntitiesInstaller? tables = null, Action<DiContainer>? bindings = null)
     {
         game = new ComposedGame(tables);
+        Runtime.SetService<Engine.Haptics.IHapticsDevice>(Haptics);
         Runtime.AddSystem(new TouchInput(Touches));
         ProjectContext.AddInstaller(Runtime, new ActionInstaller(c => c.BindInstance<IAnalyticsNetwork>(Analytics)));
         Runtime.Scenes.Register(SceneName, scene =>
@@ -55,6 +56,8 @@ internal sealed class ScreensFixture : IDisposable
     public ManualTouchSource Touches { get; } = new();
 
     public RecordingAnalytics Analytics { get; } = new();
+
+    public Engine.Haptics.RecordingHapticsDevice Haptics { get; } = new();
 
     public ScreenAds Ads { get; } = new();
 
