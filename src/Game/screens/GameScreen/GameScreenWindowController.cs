@@ -4,7 +4,7 @@ using Core.Services;
 using DataTables;
 using Engine.Haptics;
 using Engine.Signals;
-using Engine.Threading;
+using Engine.Tweening;
 using Signals;
 using UI.MainScreen;
 using UI.Screens.Base;
@@ -25,7 +25,7 @@ namespace UI.GameScreen;
 /// </summary>
 public class GameScreenWindowController : BaseWindowController<GameScreenWindowView>
 {
-    /// <summary>The celebration between the won level and the level-complete window, in real time.</summary>
+    /// <summary>The celebration between the won level and the level-complete window, on unscaled time (slow motion does not stretch it).</summary>
     public static readonly TimeSpan CelebrationDelay = TimeSpan.FromSeconds(1);
 
     private readonly SignalBus signalBus;
@@ -133,8 +133,7 @@ public class GameScreenWindowController : BaseWindowController<GameScreenWindowV
         WindowView.SetViewInteractable(false);
         WindowView.PlayConfettiParticle();
         hapticService.Trigger(HapticPattern.MediumImpact);
-        FrameScheduler? frames = WindowView.GameObject.Runtime.GetService<MainThreadScheduler>()?.Frames;
-        if (frames is not null) await frames.Delay(CelebrationDelay);
+        await Tweens.Delay((float)CelebrationDelay.TotalSeconds, unscaled: true);
         await hideWindowCommandProvider.Create().Execute();
         await showWindowCommandProvider.Create().Execute<ResultSuccessWindowController>();
     }

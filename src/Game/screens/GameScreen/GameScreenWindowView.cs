@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine.Animation;
 using Engine.Particles;
 using Engine.Scenes;
-using Engine.Threading;
 using Engine.Tweening;
 using Engine.UI;
 using UI.Screens.Base;
@@ -70,8 +69,7 @@ public class GameScreenWindowView : BaseWindowView
         goRootCommonLevel?.SetActive(!isBossFight);
         goRootBossLevel?.SetActive(isBossFight);
         if (!isBossFight) return;
-        FrameScheduler? frames = GameObject.Runtime.GetService<MainThreadScheduler>()?.Frames;
-        if (frames is not null) await frames.Delay(TimeSpan.FromMilliseconds(BannerDelayMilliseconds));
+        await Tweens.Delay(BannerDelayMilliseconds / 1000f, unscaled: true);
         if (!IsDestroyed) goRootBossfightBanner?.SetActive(true);
     }
 

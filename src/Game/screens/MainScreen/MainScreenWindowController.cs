@@ -7,7 +7,7 @@ using DataTables;
 using Engine.Diagnostics;
 using Engine.Haptics;
 using Engine.Signals;
-using Engine.Threading;
+using Engine.Tweening;
 using Game.Controllers;
 using Signals;
 using UI.GameScreen;
@@ -31,7 +31,7 @@ public class MainScreenWindowController : BaseWindowController<MainScreenWindowV
 {
     public const string ShopInterstitialPlacement = "shop_open";
 
-    /// <summary>The pause between the touch and the main screen's hide, in real time.</summary>
+    /// <summary>The pause between the touch and the main screen's hide, on unscaled time (the time scale does not hold it).</summary>
     public static readonly TimeSpan StartDelay = TimeSpan.FromMilliseconds(100);
 
     private readonly ProfileModel profileModel;
@@ -116,8 +116,7 @@ public class MainScreenWindowController : BaseWindowController<MainScreenWindowV
         WindowView.ActiveTutorial(false);
         try
         {
-            FrameScheduler? frames = WindowView.GameObject.Runtime.GetService<MainThreadScheduler>()?.Frames;
-            if (frames is not null) await frames.Delay(TimeSpan.FromSeconds(seconds), tutorialCTS.Token);
+            await Tweens.Delay(seconds, unscaled: true, tutorialCTS.Token);
             WindowView.ActiveTutorial(true);
         }
         catch (OperationCanceledException e)
@@ -183,8 +182,7 @@ public class MainScreenWindowController : BaseWindowController<MainScreenWindowV
         resultScreenWindowModel.Reset();
         gameAnalytics.StartLevel(profileModel, 1);
         WindowView.PlayUIHideAnimation();
-        FrameScheduler? frames = WindowView.GameObject.Runtime.GetService<MainThreadScheduler>()?.Frames;
-        if (frames is not null) await frames.Delay(StartDelay);
+        await Tweens.Delay((float)StartDelay.TotalSeconds, unscaled: true);
         await hideWindowCommandProvider.Create().Execute();
         await showWindowCommandProvider.Create().Execute<GameScreenWindowController>();
         signalBus.Fire(new StartGameSignal());

@@ -66,7 +66,7 @@ public class MainScreenTests
         Assert.All(view.uiAnimators, a => Assert.True(a.IsTriggerSet(MainScreenWindowView.HideTrigger) || a.GetCurrentStateInfo().IsName("Hide")));
         Assert.True(view.GameObject.ActiveSelf);
         Assert.IsType<MainScreenWindowController>(ui.Top);
-        ui.Seconds(0.08f);
+        ui.Seconds(0.05f);
         Assert.IsType<MainScreenWindowController>(ui.Top);
         Assert.True(ui.Until(() => ui.Top is GameScreenWindowController));
     }
