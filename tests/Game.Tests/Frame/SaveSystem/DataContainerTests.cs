@@ -182,10 +182,11 @@ public sealed class DataContainerTests : IDisposable
         var sample = new Sample();
         var other = new Other();
         bool fail = false;
-        var container = new DataContainer(Saves, (path, text) =>
+        var container = new DataContainer(Saves, (path, write) =>
         {
             if (fail && path.EndsWith("Sample.sav", StringComparison.Ordinal)) throw new IOException("disk full");
-            File.WriteAllText(path, text);
+            using FileStream stream = File.Create(path);
+            write(stream);
         });
         container.RegisterSaveable(sample).RegisterSaveable(other);
         string before = File.ReadAllText(FileOf("Sample"));

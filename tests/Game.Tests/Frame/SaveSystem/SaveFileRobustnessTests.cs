@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Newtonsoft.Json.Linq;
 using QuorvelCommon.SaveSystem;
@@ -41,6 +42,9 @@ public sealed class SaveFileRobustnessTests : IDisposable
         { "two objects", "{ \"Count\": 1 } { \"Count\": 2 }" },
         { "a value of the wrong kind", "{ \"Count\": 1, \"Progress\": { \"sword\": \"lots\" } }" },
         { "a member of the wrong shape", "{ \"Count\": 1, \"Names\": 12 }" },
+        { "cut off inside a nested object", "{ \"Count\": 1, \"Inner\": { \"Level\": 2 }," },
+        { "cut off after a whole member", "{ \"Count\": 1, \"Progress\": { \"axe\": 1.0 }" },
+        { "a string at the root", "\"Count\"" },
     };
 
     [Theory]
@@ -69,6 +73,104 @@ public sealed class SaveFileRobustnessTests : IDisposable
         Assert.Same(sample, container.GetData<Sample>());
         _ = why;
     }
+
+    [Fact]
+    public void Every_cut_of_a_whole_file_is_refused_and_loads_nothing_from_it()
+    {
+        string valid = ValidSampleText();
+        var binder = new SaveTypeBinder(SaveContractResolver.Instance);
+        var sample = new Sample();
+        sample.InitDefaultData();
+        binder.Allow(typeof(Sample), sample);
+
+        // Past the closing brace only the final line break can go.
+        int whole = valid.TrimEnd().Length;
+        var accepted = Enumerable.Range(0, whole).Where(cut => SaveFileFormat.Check(valid[..cut], binder) is null).ToList();
+
+        Assert.Empty(accepted);
+        Assert.Null(SaveFileFormat.Check(valid[..whole], binder));
+    }
+
+    public static TheoryData<string, string, Action<Sample>> NullMembers => new()
+    {
+        { "a number", "\"Count\": null", s => Assert.Equal(3, s.Count) },
+        { "a date", "\"When\": null", s => Assert.Equal(2026, s.When.Year) },
+        { "a map", "\"Progress\": null", s => Assert.Equal(1f, s.Progress["sword"]) },
+        { "an enum-keyed map", "\"Flags\": null", s => Assert.Equal(2, s.Flags.Count) },
+        { "a list", "\"Names\": null", s => Assert.Equal(["one"], s.Names) },
+        { "a saved property", "\"wallet\": null", s => Assert.Equal(5, s.Wallet["coins"]) },
+        { "a nested object", "\"Inner\": null", s => Assert.Equal(7, s.Inner.Level) },
+        { "a number inside a nested object", "\"Inner\": { \"Level\": null }", s => Assert.Equal(7, s.Inner.Level) },
+        { "a map value", "\"Progress\": { \"sword\": null, \"bow\": 0.5 }", s => Assert.Equal((1f, 0.5f), (s.Progress["sword"], s.Progress["bow"])) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NullMembers))]
+    public void A_null_the_record_cannot_hold_keeps_the_default_with_a_warning_and_the_rest_loads(string why, string member, Action<Sample> check)
+    {
+        WriteSample("{ \"Title\": \"mine\", " + member + ", \"secret\": 12 }");
+        using var log = LogCapture.Start();
+
+        var sample = new Sample();
+        new DataContainer(Saves).RegisterSaveable(sample);
+
+        check(sample);
+        Assert.Equal(("mine", 12), (sample.Title, sample.Hidden));
+        Assert.True(log.Contains(LogLevel.Warning, "null"), why);
+        Assert.Equal(0, log.Count(LogLevel.Error));
+        Assert.False(File.Exists(FileOf("Sample") + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_null_the_record_may_hold_is_loaded_as_a_value_without_a_word()
+    {
+        WriteSample("{ \"Title\": null, \"Inner\": { \"Payload\": null, \"Level\": 1 } }");
+        using var log = LogCapture.Start();
+
+        var sample = new Sample();
+        new DataContainer(Saves).RegisterSaveable(sample);
+
+        Assert.Null(sample.Title);
+        Assert.Equal(1, sample.Inner.Level);
+        Assert.Empty(log.Entries);
+    }
+
+    public static TheoryData<string> SpecialFiles => ["3 GB", "a link to /dev/zero", "a named pipe"];
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public async Task A_file_that_is_not_a_regular_file_within_the_limit_is_moved_aside_without_being_read(string kind)
+    {
+        if (kind != "3 GB" && OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Saves);
+        string path = FileOf("Sample");
+        switch (kind)
+        {
+            case "3 GB":
+                // Sparse: it takes no room on disk.
+                using (var stream = new FileStream(path, FileMode.CreateNew)) stream.SetLength(3L << 30);
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                Assert.Equal(0, MakeFifo(path, 0x1B6));
+                break;
+        }
+
+        using var log = LogCapture.Start();
+        var sample = new Sample();
+        // Reading any of these whole would hang or exhaust memory; the bound turns that into a failure.
+        await Task.Run(() => new DataContainer(Saves).RegisterSaveable(sample)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(3, sample.Count);
+        Assert.True(File.Exists(path + ".corrupt"));
+        Assert.Equal(sample.SerializeData(), File.ReadAllText(path));
+        Assert.True(log.Contains(LogLevel.Error, "Sample.sav"));
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Fact]
     public void A_second_bad_file_does_not_overwrite_the_first_one_kept_aside()

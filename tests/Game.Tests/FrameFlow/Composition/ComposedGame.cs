@@ -15,10 +15,10 @@ internal sealed class ComposedGame : IDisposable
         DataFolder = Directory.CreateTempSubdirectory("bladestop-compose-").FullName;
         Runtime.SetService(new DataPaths(DataFolder));
         Runtime.SetService<IPlayerPreferences>(PlayerPreferences.InMemory());
-        Saves = new DataContainer(SavesFolder, (path, text) =>
+        Saves = new DataContainer(SavesFolder, (path, write) =>
         {
             Written.Add(Path.GetFileNameWithoutExtension(path));
-            SafeFile.WriteAllTextAtomic(path, text);
+            SafeFile.WriteAtomic(path, write);
         });
         GameComposition.Configure(Runtime, saves: Saves);
     }
