@@ -148,7 +148,7 @@ public sealed class DataContainer
     {
         SetDefaults(record);
         // The record as a fresh one of defaults: what it goes back to when the file fails half way through.
-        string defaults = record.SerializeData();
+        string? defaults = TrySerialize(record);
 
         string text;
         try
@@ -157,14 +157,14 @@ public sealed class DataContainer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Reject(record, path, e.Message, defaults: null);
+            Reject(record, path, e.Message, populated: false, defaults);
             return;
         }
 
         string? problem = SaveFileFormat.Check(text, _binder);
         if (problem is not null)
         {
-            Reject(record, path, problem, defaults: null);
+            Reject(record, path, problem, populated: false, defaults);
             return;
         }
 
@@ -175,7 +175,7 @@ public sealed class DataContainer
         }
         catch (Exception e)
         {
-            Reject(record, path, e.Message, defaults);
+            Reject(record, path, e.Message, populated: true, defaults);
             return;
         }
 
@@ -189,7 +189,7 @@ public sealed class DataContainer
 
     // The bad file is kept for a look later; the record starts over as a fresh record of defaults, which is
     // written at once. A record filled half way is not repaired: every saved member is set anew.
-    private void Reject(SaveableBase record, string path, string reason, string? defaults)
+    private void Reject(SaveableBase record, string path, string reason, bool populated, string? defaults)
     {
         string kept;
         try
@@ -202,11 +202,13 @@ public sealed class DataContainer
         }
 
         Log.Error($"Save file {path} cannot be read: {reason.TrimEnd('.')}. It {kept}; {record.GetType().Name} starts from its defaults.");
-        if (defaults is not null)
+        if (populated)
         {
             try
             {
-                SaveFileFormat.Restore(defaults, record, _restorer);
+                // A record that cannot be written cannot be saved either: its defaults step is all there is.
+                if (defaults is null) record.InitDefaultData();
+                else SaveFileFormat.Restore(defaults, record, _restorer);
             }
             catch (Exception e)
             {
@@ -215,6 +217,19 @@ public sealed class DataContainer
         }
 
         SaveContainer(record);
+    }
+
+    private static string? TrySerialize(SaveableBase record)
+    {
+        try
+        {
+            return record.SerializeData();
+        }
+        catch (Exception)
+        {
+            // Reported by the write that follows any reset.
+            return null;
+        }
     }
 
     private bool SaveContainer(SaveableBase record)

@@ -49,7 +49,6 @@ internal sealed class SaveTypeBinder : ISerializationBinder
         if (!_seen.Add(type)) return;
         if (type.FullName is not null) _allowed[Key(type.FullName, type.Assembly.FullName)] = type;
 
-        if (type.IsArray) AllowType(type.GetElementType()!);
         if (type.IsGenericType)
             foreach (Type argument in type.GetGenericArguments()) AllowType(argument);
 

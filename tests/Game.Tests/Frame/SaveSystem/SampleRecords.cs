@@ -69,6 +69,42 @@ public static class SampleRecords
         public int Value => throw new InvalidOperationException("cannot write this one");
     }
 
+    /// <summary>A record whose members hold objects of classes their declared types do not name.</summary>
+    public class Holder : SaveableBase
+    {
+        public object? Payload;
+        public List<object> Bag = [];
+        public Dictionary<string, object> Extras = [];
+        public Item[] Items = [];
+        public Node? Chain;
+
+        public override void InitDefaultData()
+        {
+            Payload = new Gift { Note = "default" };
+            Bag = [];
+            Extras = [];
+            Items = [];
+            Chain = new Node { Value = 1, Next = new Node { Value = 2 } };
+        }
+    }
+
+    public class Gift
+    {
+        public string Note = "";
+    }
+
+    public class Item
+    {
+        public int Size;
+    }
+
+    /// <summary>A class that holds itself.</summary>
+    public class Node
+    {
+        public int Value;
+        public Node? Next;
+    }
+
     /// <summary>Counts its constructions, to prove a refused file created none.</summary>
     public class Tripwire
     {
