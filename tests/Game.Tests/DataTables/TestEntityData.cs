@@ -37,7 +37,9 @@ public sealed class TestEntityData : DataEntityTable<TestEntityData.TestRow>
         private string[]? tags;
         private RewardData? reward;
         private ItemData[]? items;
-        private int X; // a one-character column keeps its case
+        public int X; // a one-character column keeps its case
+        private int secret; // shown by no property: no column may write it
+        private readonly int fixedValue = 1;
 
         public string Name => name;
 
@@ -54,6 +56,10 @@ public sealed class TestEntityData : DataEntityTable<TestEntityData.TestRow>
         public ItemData[]? Items => items;
 
         public int XValue => X;
+
+        public int SecretValue => secret;
+
+        public int FixedValue => fixedValue;
     }
 
     protected override void ValidateRows(IReadOnlyList<TestRow> rows)
