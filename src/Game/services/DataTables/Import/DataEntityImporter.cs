@@ -77,7 +77,7 @@ public static class DataEntityImporter
             }
             catch (Exception exception) when (exception is not OutOfMemoryException)
             {
-                throw new DataTableException(tableName, $"line {i + 1}: {exception.Message}", exception);
+                throw new DataTableException(tableName, $"row {i - 2} (line {i + 1}): {exception.Message}", exception);
             }
         }
 
