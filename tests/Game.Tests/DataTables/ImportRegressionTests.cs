@@ -54,4 +54,37 @@ public class ImportRegressionTests
 
         Assert.Equal("x", Assert.Single(table.Entities).Name);
     }
+
+    [Fact]
+    public void An_answer_with_no_column_of_a_known_type_is_no_table_even_for_a_table_without_rules()
+    {
+        var table = new TestEntityData();
+
+        var error = Assert.Throws<DataTableException>(() => table.LoadCsv("<html>\n<body>Sign in</body>\n</html>\n"));
+
+        Assert.Contains("no column has a known type", error.Message);
+    }
+
+    [Fact]
+    public void A_cell_for_a_field_the_row_lacks_names_its_row_and_line()
+    {
+        var table = new TestEntityData();
+
+        var error = Assert.Throws<DataTableException>(() => table.LoadCsv("Name,Colour\nstring,string\nkept,\nx,red\n"));
+
+        Assert.StartsWith("TestEntityData: row 1 (line 4): ", error.Message);
+        Assert.Contains("\"colour\"", error.Message);
+    }
+
+    [Fact]
+    public void An_open_quote_past_the_header_is_reported_without_failing_the_import()
+    {
+        var table = new TestEntityData();
+        using var log = Engine.Diagnostics.LogCapture.Start();
+
+        table.LoadCsv("Name,Count\nstring,int\nx,1,\"surplus\n");
+
+        Assert.Equal("x", Assert.Single(table.Entities).Name);
+        Assert.Contains(log.Entries, e => e.Message.Contains("column #3: the cell opens a quote"));
+    }
 }

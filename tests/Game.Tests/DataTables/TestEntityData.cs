@@ -40,6 +40,9 @@ public sealed class TestEntityData : DataEntityTable<TestEntityData.TestRow>
         public int X; // a one-character column keeps its case
         private int secret; // shown by no property: no column may write it
         private readonly int fixedValue = 1;
+        private int[]? codes; // shown by no property either
+        private global::DataTables.LevelEntityData.RewardData? foreign; // a class of another assembly
+        private global::DataTables.LevelEntityData.RewardData[]? foreigns;
 
         public string Name => name;
 
@@ -60,6 +63,12 @@ public sealed class TestEntityData : DataEntityTable<TestEntityData.TestRow>
         public int SecretValue => secret;
 
         public int FixedValue => fixedValue;
+
+        public int CodeCount => codes?.Length ?? 0;
+
+        public global::DataTables.LevelEntityData.RewardData? Foreign => foreign;
+
+        public global::DataTables.LevelEntityData.RewardData[]? Foreigns => foreigns;
     }
 
     protected override void ValidateRows(IReadOnlyList<TestRow> rows)

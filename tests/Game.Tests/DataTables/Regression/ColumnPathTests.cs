@@ -45,6 +45,10 @@ public class ColumnPathTests
         { "FixedValue", "int" },
         { "Name.Length", "int" },
         { "Tags[0].Length", "int" },
+        { "Tag[0].Length", "int" },
+        { "Code[0]", "int" },
+        { "Foreign.Money", "int" },
+        { "Foreign[0].Money", "int" },
         { "Reward.Money.m_value", "int" },
     };
 
@@ -68,6 +72,30 @@ public class ColumnPathTests
         Assert.Throws<MemberAccessException>(() => DataEntityFieldParser.InitializeVariable(typeof(string), victim, 1, "_stringLength"));
         Assert.Throws<MemberAccessException>(() => DataEntityFieldParser.InitializeVariable(typeof(string), victim, 'x', "_firstChar"));
         Assert.Equal(3, victim.Length);
+    }
+
+    [Fact]
+    public void A_framework_value_shown_by_a_property_of_the_same_name_is_still_refused()
+    {
+        // KeyValuePair keeps its key in a private field "key" behind the public property Key.
+        object pair = new KeyValuePair<string, string>("a", "b");
+
+        Assert.Throws<MemberAccessException>(() => DataEntityFieldParser.InitializeVariable(pair.GetType(), pair, "evil", "Key"));
+        Assert.Equal("a", ((KeyValuePair<string, string>)pair).Key);
+    }
+
+    [Theory]
+    [InlineData("Foreign.Money")]
+    [InlineData("Foreign[0].Money")]
+    public void A_record_of_a_class_outside_the_rows_assembly_is_never_created(string column)
+    {
+        var row = new TestEntityData.TestRow();
+        var entry = new DataEntityFieldParser.FieldParserEntry("int", column);
+
+        Assert.Throws<MemberAccessException>(() => entry.ParseAndInitialize(row, "5"));
+
+        Assert.Null(row.Foreign);
+        Assert.Null(row.Foreigns);
     }
 
     [Fact]

@@ -83,10 +83,11 @@ public class SilentCellTests
         var table = new TestEntityData();
         using Capture log = Capture.Start();
 
-        table.LoadCsv("Name,Count,Ratio,Flag,Note\nstring,int,float,bool,note\n\"a, b\",-4,\"1,5\",TRUE,whatever\n,,,,\n  c  , 7 ,2.5,False,\n");
+        table.LoadCsv("Name,Count,Ratio,Flag,Note\nstring,int,float,bool,note\n\"a, b\",-4,\"1,5\",TRUE,whatever\n,,,,\n  c  , 7 ,2.5,False,\n" +
+                      "\"\"\"q\"\" d\",1,1,false,x\n");
 
         // A row that leaves its last cell empty («,,,,») reads as one cell shorter than the header, which is whole.
-        Assert.Equal([("a, b", -4, 1.5f, true), ("", 0, 0f, false), ("c  ", 7, 2.5f, false)],
+        Assert.Equal([("a, b", -4, 1.5f, true), ("", 0, 0f, false), ("c  ", 7, 2.5f, false), ("\"q\" d", 1, 1f, false)],
             table.Entities.Select(r => (r.Name, r.Count, r.Ratio, r.Flag)));
         Assert.Empty(Warnings(log));
     }

@@ -77,15 +77,53 @@ public static class SampleRecords
         public Dictionary<string, object> Extras = [];
         public Item[] Items = [];
         public Node? Chain;
+        public List<int> Scores = [];
+        public Spot? Mark;
+        public Prize? Bonus;
+        public Dictionary<string, Prize> Prizes = [];
+
+        // Never written: what it holds must not make its classes welcome in a file.
+        [JsonIgnore] public object Cache = new Machinery();
+        [JsonIgnore] public Machinery? Engine;
 
         public override void InitDefaultData()
         {
             Payload = new Gift { Note = "default" };
-            Bag = [];
-            Extras = [];
+            Bag = [new Medal()];
+            Extras = new Dictionary<string, object> { ["cup"] = new Trophy() };
             Items = [];
             Chain = new Node { Value = 1, Next = new Node { Value = 2 } };
+            Scores = [];
+            Mark = null;
+            Bonus = null;
+            Prizes = [];
         }
+    }
+
+    public class Medal
+    {
+        public int Rank;
+    }
+
+    public class Trophy
+    {
+        public string Name = "cup";
+    }
+
+    public class Prize
+    {
+        public int Coins;
+    }
+
+    public struct Spot
+    {
+        public int X;
+    }
+
+    /// <summary>Held only by members that are never written.</summary>
+    public class Machinery
+    {
+        public int Speed;
     }
 
     public class Gift

@@ -85,6 +85,7 @@ public sealed class SaveFileFormatTests : IDisposable
         { "{ \"A\": { }", "the file ends before its root object closes" },
         { "{ \"A\": [ 1, 2", "the file ends before its root object closes" },
         { "{ \"$type\": 5 }", "a \"$type\" that is not a type name" },
+        { "{ \"$type\": \"Tiny\" }", "type 'Tiny' is not allowed in a save file" },
         { "{ \"$type\": \"System.IO.FileInfo, System.Private.CoreLib\" }", "type 'System.IO.FileInfo, System.Private.CoreLib' is not allowed in a save file" },
     };
 

@@ -69,7 +69,8 @@ public sealed class SaveFileRobustnessTests : IDisposable
         Assert.Equal(new Dictionary<string, float> { ["sword"] = 1f, ["axe"] = 0f }, sample.Progress);
         Assert.Equal(text, File.ReadAllText(FileOf("Sample") + ".corrupt"));
         Assert.Equal(sample.SerializeData(), File.ReadAllText(FileOf("Sample")));
-        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Sample.sav") && e.Message.Contains("defaults"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Sample.sav") && e.Message.Contains("defaults") &&
+                                        e.Message.Contains($"is kept as {FileOf("Sample")}.corrupt"));
         Assert.Same(sample, container.GetData<Sample>());
         _ = why;
     }
@@ -122,6 +123,37 @@ public sealed class SaveFileRobustnessTests : IDisposable
     }
 
     [Fact]
+    public void Nulls_inside_lists_arrays_maps_and_objects_named_by_their_class_are_taken_out_as_well()
+    {
+        static string Named(Type type) => type.FullName + ", Bladestop.Game.Tests";
+        Directory.CreateDirectory(Saves);
+        File.WriteAllText(Path.Combine(Saves, "Holder.sav"), new JObject
+        {
+            ["Scores"] = new JObject { ["$type"] = typeof(List<int>).AssemblyQualifiedName, ["$values"] = new JArray(1, JValue.CreateNull(), 3) },
+            ["Items"] = new JObject { ["$type"] = Named(typeof(Item[])), ["$values"] = new JArray(new JObject { ["$type"] = Named(typeof(Item)), ["Size"] = null }) },
+            ["Payload"] = new JObject { ["$type"] = Named(typeof(Gift)), ["Note"] = null },
+            ["Extras"] = new JObject
+            {
+                ["$type"] = typeof(Dictionary<string, object>).AssemblyQualifiedName,
+                ["cup"] = new JObject { ["$type"] = Named(typeof(Trophy)), ["Name"] = null },
+            },
+            [""] = 1,
+        }.ToString());
+        using var log = LogCapture.Start();
+
+        var record = new Holder();
+        new DataContainer(Saves).RegisterSaveable(record);
+
+        Assert.Equal([1, 3], record.Scores);
+        Assert.Equal(0, Assert.Single(record.Items).Size);
+        Assert.Equal("default", Assert.IsType<Gift>(record.Payload).Note);
+        Assert.Equal("cup", Assert.IsType<Trophy>(record.Extras["cup"]).Name);
+        LogEntry warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("Scores.$values[1], Items.$values[0].Size, Payload.Note, Extras.cup.Name", warning.Message);
+    }
+
+    [Fact]
     public void A_null_the_record_may_hold_is_loaded_as_a_value_without_a_word()
     {
         WriteSample("{ \"Title\": null, \"Inner\": { \"Payload\": null, \"Level\": 1 } }");
@@ -167,6 +199,29 @@ public sealed class SaveFileRobustnessTests : IDisposable
         Assert.True(File.Exists(path + ".corrupt"));
         Assert.Equal(sample.SerializeData(), File.ReadAllText(path));
         Assert.True(log.Contains(LogLevel.Error, "Sample.sav"));
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_written_still_starts_over_from_its_defaults_after_a_bad_member()
+    {
+        Directory.CreateDirectory(Saves);
+        File.WriteAllText(Path.Combine(Saves, "Unwritable.sav"), "{ \"A\": 5, \"B\": \"not a number\" }");
+
+        var record = new Unwritable();
+        new DataContainer(Saves).RegisterSaveable(record);
+
+        Assert.Equal((1, 2), (record.A, record.B));
+    }
+
+    /// <summary>Loads like any record, but writing it fails.</summary>
+    public class Unwritable : SaveableBase
+    {
+        public int A;
+        public int B;
+
+        public int Broken => throw new InvalidOperationException("cannot write this one");
+
+        public override void InitDefaultData() => (A, B) = (1, 2);
     }
 
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]

@@ -57,6 +57,10 @@ public sealed class SaveTypeBinderTests : IDisposable
             "in an object inside an array",
             new JObject { ["Items"] = new JObject { ["$type"] = typeof(Item[]).AssemblyQualifiedName, ["$values"] = new JArray(Foreign()) } }.ToString()
         },
+        {
+            "as a class only members that are never written hold",
+            new JObject { ["Payload"] = new JObject { ["$type"] = Named(typeof(Machinery)), ["Speed"] = 9 } }.ToString()
+        },
     };
 
     [Theory]
@@ -72,6 +76,7 @@ public sealed class SaveTypeBinderTests : IDisposable
 
         Assert.Contains("not allowed", error.Message + error.InnerException?.Message);
         Assert.Equal(before, Volatile.Read(ref Tripwire.Constructed));
+        Assert.IsNotType<Machinery>(record.Payload);
         Assert.NotNull(SaveFileFormat.Check(document, binder));
         _ = where;
     }
@@ -93,9 +98,10 @@ public sealed class SaveTypeBinderTests : IDisposable
     }
 
     [Fact]
-    public void Classes_the_defaults_hold_and_the_element_classes_of_arrays_are_accepted()
+    public void Classes_the_defaults_hold_declared_classes_and_the_element_classes_of_arrays_are_accepted()
     {
-        // Gift is declared nowhere (Payload is an object): only the default value shows it belongs to the record.
+        // Gift, Medal and Trophy are declared nowhere (those members hold any object): only the defaults show they
+        // belong to the record. Prize is declared but the defaults hold none; Spot is a nullable struct.
         string document = new JObject
         {
             ["Payload"] = Annotated(typeof(Gift), ("Note", "from the file")),
@@ -104,6 +110,11 @@ public sealed class SaveTypeBinderTests : IDisposable
                 ["$type"] = Named(typeof(Item[])),
                 ["$values"] = new JArray(Annotated(typeof(Item), ("Size", 3)), Annotated(typeof(Item), ("Size", 4))),
             },
+            ["Bag"] = new JObject { ["$type"] = typeof(List<object>).AssemblyQualifiedName, ["$values"] = new JArray(Annotated(typeof(Medal), ("Rank", 2))) },
+            ["Extras"] = new JObject { ["$type"] = typeof(Dictionary<string, object>).AssemblyQualifiedName, ["cup"] = Annotated(typeof(Trophy), ("Name", "gold")) },
+            ["Bonus"] = Annotated(typeof(Prize), ("Coins", 5)),
+            ["Prizes"] = new JObject { ["$type"] = typeof(Dictionary<string, Prize>).AssemblyQualifiedName, ["first"] = Annotated(typeof(Prize), ("Coins", 6)) },
+            ["Mark"] = Annotated(typeof(Spot), ("X", 7)),
         }.ToString();
         Directory.CreateDirectory(Saves);
         File.WriteAllText(Path.Combine(Saves, "Holder.sav"), document);
@@ -111,9 +122,12 @@ public sealed class SaveTypeBinderTests : IDisposable
         var record = new Holder();
         new DataContainer(Saves).RegisterSaveable(record);
 
+        Assert.False(File.Exists(Path.Combine(Saves, "Holder.sav.corrupt")));
         Assert.Equal("from the file", Assert.IsType<Gift>(record.Payload).Note);
         Assert.Equal([3, 4], record.Items.Select(item => item.Size));
-        Assert.False(File.Exists(Path.Combine(Saves, "Holder.sav.corrupt")));
+        Assert.Equal(2, Assert.IsType<Medal>(Assert.Single(record.Bag)).Rank);
+        Assert.Equal("gold", Assert.IsType<Trophy>(record.Extras["cup"]).Name);
+        Assert.Equal((5, 6, 7), (record.Bonus!.Coins, record.Prizes["first"].Coins, record.Mark!.Value.X));
     }
 
     [Fact]
@@ -130,6 +144,11 @@ public sealed class SaveTypeBinderTests : IDisposable
     [InlineData("Game.Tests.Frame.SaveSystem.SampleRecords+Tripwire", Assembly)]
     [InlineData("Game.Tests.Frame.SaveSystem.SampleRecords+Gift", "Some.Other.Assembly")]
     [InlineData("Game.Tests.Frame.SaveSystem.SampleRecords+Gift", null)]
+    [InlineData("Game.Tests.Frame.SaveSystem.SampleRecords+GiftBladestop.Game.Tests", null)]
+    [InlineData("Game.Tests.Frame.SaveSystem.SampleRecords+Gift", "Bladestop.Game.TestsVersion=1.0.0.0")]
+    [InlineData("System.Collections.Generic.Dictionary`2[[System.String, Evil],[System.Object, System.Private.CoreLib]]", "System.Private.CoreLib")]
+    [InlineData("System.Collections.Generic.Dictionary`2[[System.String, System.Private.CoreLib],[System.Object, Evil, Culture=neutral]]", "System.Private.CoreLib")]
+    [InlineData("System.Collections.Generic.Dictionary`2[[System.String, Evil, PublicKeyToken=null],[System.Object, System.Private.CoreLib]]", "System.Private.CoreLib")]
     public void Names_outside_the_records_are_refused_by_name_and_assembly(string typeName, string? assembly)
     {
         (_, SaveTypeBinder binder) = AllowedHolder();
