@@ -48,11 +48,18 @@ public class ImportRegressionTests
     [Fact]
     public void A_typed_column_without_a_name_is_ignored()
     {
+        var trailing = new TestEntityData();
+        trailing.LoadCsv("Name,\nstring,int\nx,5\n");
+        Assert.Equal("x", Assert.Single(trailing.Entities).Name);
+
+        // Its cells are never judged: nothing is said about a cell no column reads.
         var table = new TestEntityData();
+        using var log = Engine.Diagnostics.LogCapture.Start();
 
-        table.LoadCsv("Name,\nstring,int\nx,5\n");
+        table.LoadCsv("Name,,Count\nstring,int,int\nx,5,1\ny,not a number,2\n");
 
-        Assert.Equal("x", Assert.Single(table.Entities).Name);
+        Assert.Equal([("x", 1), ("y", 2)], table.Entities.Select(row => (row.Name, row.Count)));
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
@@ -82,9 +89,9 @@ public class ImportRegressionTests
         var table = new TestEntityData();
         using var log = Engine.Diagnostics.LogCapture.Start();
 
-        table.LoadCsv("Name,Count\nstring,int\nx,1,\"surplus\n");
+        table.LoadCsv("Name,Count\nstring,int\nx,1,,\"surplus\n");
 
         Assert.Equal("x", Assert.Single(table.Entities).Name);
-        Assert.Contains(log.Entries, e => e.Message.Contains("column #3: the cell opens a quote"));
+        Assert.Contains(log.Entries, e => e.Message.Contains("column #4: the cell opens a quote"));
     }
 }

@@ -80,7 +80,7 @@ public static class SampleRecords
         public List<int> Scores = [];
         public Spot? Mark;
         public Prize? Bonus;
-        public Dictionary<string, Prize> Prizes = [];
+        public Dictionary<string, Ribbon> Ribbons = [];
 
         // Never written: what it holds must not make its classes welcome in a file.
         [JsonIgnore] public object Cache = new Machinery();
@@ -96,7 +96,7 @@ public static class SampleRecords
             Scores = [];
             Mark = null;
             Bonus = null;
-            Prizes = [];
+            Ribbons = [];
         }
     }
 
@@ -113,6 +113,11 @@ public static class SampleRecords
     public class Prize
     {
         public int Coins;
+    }
+
+    public class Ribbon
+    {
+        public string Colour = "";
     }
 
     public struct Spot

@@ -129,7 +129,8 @@ public sealed class SaveFileRobustnessTests : IDisposable
         Directory.CreateDirectory(Saves);
         File.WriteAllText(Path.Combine(Saves, "Holder.sav"), new JObject
         {
-            ["Scores"] = new JObject { ["$type"] = typeof(List<int>).AssemblyQualifiedName, ["$values"] = new JArray(1, JValue.CreateNull(), 3) },
+            // A list may also come as a bare array, as a hand-edited file would have it.
+            ["Scores"] = new JArray(1, JValue.CreateNull(), 3),
             ["Items"] = new JObject { ["$type"] = Named(typeof(Item[])), ["$values"] = new JArray(new JObject { ["$type"] = Named(typeof(Item)), ["Size"] = null }) },
             ["Payload"] = new JObject { ["$type"] = Named(typeof(Gift)), ["Note"] = null },
             ["Extras"] = new JObject
@@ -150,7 +151,7 @@ public sealed class SaveFileRobustnessTests : IDisposable
         Assert.Equal("cup", Assert.IsType<Trophy>(record.Extras["cup"]).Name);
         LogEntry warning = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Contains("Scores.$values[1], Items.$values[0].Size, Payload.Note, Extras.cup.Name", warning.Message);
+        Assert.Contains("Scores[1], Items.$values[0].Size, Payload.Note, Extras.cup.Name", warning.Message);
     }
 
     [Fact]

@@ -101,7 +101,7 @@ public sealed class SaveTypeBinderTests : IDisposable
     public void Classes_the_defaults_hold_declared_classes_and_the_element_classes_of_arrays_are_accepted()
     {
         // Gift, Medal and Trophy are declared nowhere (those members hold any object): only the defaults show they
-        // belong to the record. Prize is declared but the defaults hold none; Spot is a nullable struct.
+        // belong to the record. Prize and Ribbon are declared but the defaults hold none; Spot is a nullable struct.
         string document = new JObject
         {
             ["Payload"] = Annotated(typeof(Gift), ("Note", "from the file")),
@@ -113,7 +113,7 @@ public sealed class SaveTypeBinderTests : IDisposable
             ["Bag"] = new JObject { ["$type"] = typeof(List<object>).AssemblyQualifiedName, ["$values"] = new JArray(Annotated(typeof(Medal), ("Rank", 2))) },
             ["Extras"] = new JObject { ["$type"] = typeof(Dictionary<string, object>).AssemblyQualifiedName, ["cup"] = Annotated(typeof(Trophy), ("Name", "gold")) },
             ["Bonus"] = Annotated(typeof(Prize), ("Coins", 5)),
-            ["Prizes"] = new JObject { ["$type"] = typeof(Dictionary<string, Prize>).AssemblyQualifiedName, ["first"] = Annotated(typeof(Prize), ("Coins", 6)) },
+            ["Ribbons"] = new JObject { ["$type"] = typeof(Dictionary<string, Ribbon>).AssemblyQualifiedName, ["first"] = Annotated(typeof(Ribbon), ("Colour", "red")) },
             ["Mark"] = Annotated(typeof(Spot), ("X", 7)),
         }.ToString();
         Directory.CreateDirectory(Saves);
@@ -127,7 +127,7 @@ public sealed class SaveTypeBinderTests : IDisposable
         Assert.Equal([3, 4], record.Items.Select(item => item.Size));
         Assert.Equal(2, Assert.IsType<Medal>(Assert.Single(record.Bag)).Rank);
         Assert.Equal("gold", Assert.IsType<Trophy>(record.Extras["cup"]).Name);
-        Assert.Equal((5, 6, 7), (record.Bonus!.Coins, record.Prizes["first"].Coins, record.Mark!.Value.X));
+        Assert.Equal((5, "red", 7), (record.Bonus!.Coins, record.Ribbons["first"].Colour, record.Mark!.Value.X));
     }
 
     [Fact]
