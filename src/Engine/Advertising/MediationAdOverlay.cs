@@ -104,6 +104,9 @@ internal sealed class MediationAdOverlay
         _panel.SetActive(false);
     }
 
+    /// <summary>The overlay's root object (its canvas).</summary>
+    public GameObject Root => _canvas.GameObject;
+
     /// <summary>False once the canvas was destroyed (its scenes were torn down).</summary>
     public bool IsAlive => !_canvas.IsDestroyed;
 
