@@ -134,7 +134,12 @@ public sealed class ConnectivityTests : IDisposable
         int? heardOn = null;
         NetworkConnectionTracker.OnConnectivityChangedEvent += _ => heardOn = Environment.CurrentManagedThreadId;
 
-        Assert.True(_ads.Until(() => heardOn is not null, maxFrames: 600));
+        Assert.True(_ads.Until(() => slow.Answer is not null, maxFrames: 10));
+        // The answer comes from a worker; wait (bounded) until it is in, then let the frames take it up.
+        var dispatcher = _ads.Runtime.GetService<Engine.Threading.MainThreadScheduler>()!.Dispatcher;
+        Assert.True(SpinWait.SpinUntil(() => slow.Answer!.IsCompleted && dispatcher.PendingCount > 0, TimeSpan.FromSeconds(10)));
+        Assert.Null(heardOn);
+        _ads.Frames(2);
 
         Assert.Equal(mainThread, heardOn);
     }
@@ -153,6 +158,8 @@ public sealed class ConnectivityTests : IDisposable
     /// <summary>Answers true from a thread-pool thread, as a real request does.</summary>
     private sealed class ThreadedProbe : IConnectivityProbe
     {
-        public Task<bool> ProbeAsync(CancellationToken token) => Task.Run(() => true, token);
+        public Task<bool>? Answer { get; private set; }
+
+        public Task<bool> ProbeAsync(CancellationToken token) => Answer ??= Task.Run(() => true, token);
     }
 }
