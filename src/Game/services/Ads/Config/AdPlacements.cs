@@ -37,10 +37,6 @@ public class AdPlacements
         {
             parsed = JsonConvert.DeserializeObject<AdPlacements>(json, settings);
         }
-        catch (JsonException)
-        {
-            throw;
-        }
         catch (Exception e) when (e is ArgumentException or InvalidCastException or FormatException)
         {
             throw new JsonException(e.Message, e);
