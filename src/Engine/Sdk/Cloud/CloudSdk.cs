@@ -8,12 +8,18 @@ public sealed class CloudSdk : IDisposable
 {
     private readonly CloudSdkOptions _options;
     private readonly TimeProvider _time;
+    private readonly Func<TimeSpan, Task>? _wait;
 
-    /// <param name="time">Source of the check's delay; tests pass a fake.</param>
-    public CloudSdk(CloudSdkOptions? options = null, TimeProvider? time = null)
+    /// <param name="time">Time of the worker threads; tests pass a fake.</param>
+    /// <param name="wait">
+    /// How the dependency check waits, when not on <paramref name="time"/>: the game passes the engine's real-time
+    /// delay, so a headless run's frames time it. The report itself always comes from a worker thread.
+    /// </param>
+    public CloudSdk(CloudSdkOptions? options = null, TimeProvider? time = null, Func<TimeSpan, Task>? wait = null)
     {
         _options = options ?? new CloudSdkOptions();
         _time = time ?? TimeProvider.System;
+        _wait = wait;
         RemoteConfig = new CloudRemoteConfigService(_options.RemoteConfig, _time);
     }
 
@@ -30,7 +36,8 @@ public sealed class CloudSdk : IDisposable
         if (_options.DependencyResult is not { } status) return new TaskCompletionSource<CloudDependencyStatus>().Task;
         TimeSpan delay = _options.ReadyDelay < TimeSpan.Zero ? TimeSpan.Zero : _options.ReadyDelay;
         // The delay is armed here, so a test's fake clock can move past it at once; the report comes from the pool.
-        return Task.Delay(delay, _time).ContinueWith(static (_, s) => (CloudDependencyStatus)s!, status,
+        Task waited = _wait is not null ? _wait(delay) : Task.Delay(delay, _time);
+        return waited.ContinueWith(static (_, s) => (CloudDependencyStatus)s!, status,
             CancellationToken.None, TaskContinuationOptions.RunContinuationsAsynchronously, TaskScheduler.Default);
     }
 

@@ -76,8 +76,8 @@ public abstract partial class BaseRemoteConfig
     {
     }
 
-    /// <summary>Whether a remote value of the right type may be stored in its field; the assets refuse malformed texts.</summary>
-    protected virtual bool IsAcceptable(RemotePropertyMeta meta, object value) => true;
+    /// <summary>Why a remote value of the right type may not be stored in its field, or null when it may.</summary>
+    protected virtual string? RefusalOf(RemotePropertyMeta meta, object value) => null;
 
     /// <summary>Applies the provider's values to the bound fields, then notifies.</summary>
     protected void UpdateFields(bool fromServer)
@@ -114,9 +114,10 @@ public abstract partial class BaseRemoteConfig
             if (!configProvider!.HasKey(meta.name)) return;
             Type type = meta.info.FieldType;
             object? value = configProvider.GetValue(meta.name, type);
-            if (value is null || !type.IsInstanceOfType(value) || !IsAcceptable(meta, value))
+            string? refusal = value is null || !type.IsInstanceOfType(value) ? $"is not a valid {TypeName(type)}" : RefusalOf(meta, value);
+            if (refusal is not null)
             {
-                Log.Warning($"The remote value of \"{meta.name}\" is not a valid {TypeName(type)}; {GetType().Name}.{meta.info.Name} keeps its value");
+                Log.Warning($"The remote value of \"{meta.name}\" {refusal}; {GetType().Name}.{meta.info.Name} keeps its value");
                 return;
             }
 

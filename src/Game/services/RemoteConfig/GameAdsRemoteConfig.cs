@@ -55,9 +55,11 @@ public class GameAdsRemoteConfig : BaseRemoteConfig
     }
 
     /// <summary>A placement text that is not a valid list is refused, so its field and parsed list keep their values.</summary>
-    protected override bool IsAcceptable(RemotePropertyMeta meta, object value) =>
-        meta.name is not ("ad_inter_placements" or "ad_rewarded_placements" or "ad_banner_placements")
-        || PlacementListText.TryParse(value as string, out _, out _);
+    protected override string? RefusalOf(RemotePropertyMeta meta, object value) =>
+        meta.name is "ad_inter_placements" or "ad_rewarded_placements" or "ad_banner_placements"
+        && !PlacementListText.TryParse(value as string, out _, out string error)
+            ? $"is not a valid placement list ({error})"
+            : null;
 
     private static AdPlacements? Parse(string key, string? text, AdPlacements? previous)
     {

@@ -29,7 +29,8 @@ public class SdkInstaller : Installer<SdkInstaller>
         DataPaths? paths = Container.TryResolve<DataPaths>();
         FrameScheduler? frames = runtime.GetService<MainThreadScheduler>()?.Frames;
 
-        Container.BindInterfacesAndSelf<CloudSdk>().FromInstance(new CloudSdk(CloudOptions(Container.Resolve<CloudSettings>(), paths), time));
+        Func<TimeSpan, Task>? wait = frames is null ? null : span => frames.Delay(span);
+        Container.BindInterfacesAndSelf<CloudSdk>().FromInstance(new CloudSdk(CloudOptions(Container.Resolve<CloudSettings>(), paths), time, wait));
 
         var social = Container.Resolve<SocialSettings>();
         Container.BindInstance(new SocialSdk(new SocialSdkOptions { InitFrames = social.initFrames, FailInit = social.failInit }, frames));
