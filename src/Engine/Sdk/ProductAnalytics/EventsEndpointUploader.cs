@@ -63,6 +63,9 @@ public sealed class EventsEndpointUploader : IDisposable
     /// <summary>Raised on the worker after the endpoint accepted a batch, with its size.</summary>
     public event Action<int>? BatchSent;
 
+    /// <summary>Raised on the worker when a batch short of full starts waiting for more events, with its size so far.</summary>
+    public event Action<int>? WaitingForBatch;
+
     /// <summary>Queues one event (a JSON object's text); returns at once from any thread.</summary>
     public void Enqueue(string eventJson)
     {
@@ -152,6 +155,7 @@ public sealed class EventsEndpointUploader : IDisposable
             using var waitCancel = CancellationTokenSource.CreateLinkedTokenSource(stop);
             Task<bool> more = reader.WaitToReadAsync(waitCancel.Token).AsTask();
             Task timeout = Task.Delay(left, _time, waitCancel.Token);
+            WaitingForBatch?.Invoke(batch.Count);
             Task first = await Task.WhenAny(more, timeout).ConfigureAwait(false);
             waitCancel.Cancel();
             stop.ThrowIfCancellationRequested();
