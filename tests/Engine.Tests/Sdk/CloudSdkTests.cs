@@ -10,17 +10,15 @@ public class CloudSdkTests
     {
         var time = new FakeTimeProvider();
         using var sdk = new CloudSdk(new CloudSdkOptions { ReadyDelay = TimeSpan.FromSeconds(0.5) }, time);
-        int caller = Environment.CurrentManagedThreadId;
-
         Task<CloudDependencyStatus> check = sdk.CheckAndFixDependenciesAsync();
-        var reportThread = new TaskCompletionSource<int>();
-        _ = check.ContinueWith(_ => reportThread.SetResult(Environment.CurrentManagedThreadId), TaskContinuationOptions.ExecuteSynchronously);
+        var reportedOnPool = new TaskCompletionSource<bool>();
+        _ = check.ContinueWith(_ => reportedOnPool.SetResult(Thread.CurrentThread.IsThreadPoolThread), TaskContinuationOptions.ExecuteSynchronously);
         time.Advance(TimeSpan.FromSeconds(0.4));
         Assert.False(check.IsCompleted);
         time.Advance(TimeSpan.FromSeconds(0.1));
 
         Assert.Equal(CloudDependencyStatus.Available, await check.WaitAsync(TimeSpan.FromSeconds(10)));
-        Assert.NotEqual(caller, await reportThread.Task.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.True(await reportedOnPool.Task.WaitAsync(TimeSpan.FromSeconds(10)));
     }
 
     [Fact]
