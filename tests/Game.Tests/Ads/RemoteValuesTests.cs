@@ -16,7 +16,7 @@ public sealed class RemoteValuesTests : IDisposable
 
     public void Dispose() => _lib.Dispose();
 
-    private static GameAdsRemoteConfig Remote() => new()
+    private static AppliedRemote Remote() => new()
     {
         interEnabled = true,
         rewardedEnabled = true,
@@ -32,7 +32,7 @@ public sealed class RemoteValuesTests : IDisposable
     [Fact]
     public void The_values_are_copied_at_once_and_an_update_is_seen_by_the_next_question()
     {
-        GameAdsRemoteConfig remote = Remote();
+        AppliedRemote remote = Remote();
         remote.ApplyAdvertisementValues(false);
         AdsConfig config = new AdsRemoteConfigAdapter(remote).Init();
         AdsModelInstaller.InstallConfig(config);
@@ -70,7 +70,7 @@ public sealed class RemoteValuesTests : IDisposable
     [Fact]
     public void A_placement_text_that_is_not_a_list_keeps_the_previous_list_and_names_its_key()
     {
-        GameAdsRemoteConfig remote = Remote();
+        AppliedRemote remote = Remote();
         remote.ApplyAdvertisementValues(false);
         AdPlacements? before = remote.RewardedPlacements;
         using LogCapture log = LogCapture.Start();
@@ -79,6 +79,12 @@ public sealed class RemoteValuesTests : IDisposable
         remote.ApplyAdvertisementValues(true);
 
         Assert.Same(before, remote.RewardedPlacements);
-        Assert.True(log.Contains(LogLevel.Error, "\"ad_rewarded_placements\""));
+        Assert.True(log.Contains(LogLevel.Warning, "\"ad_rewarded_placements\""));
+    }
+
+    /// <summary>The asset with its values applied by hand, as a fetch would apply them.</summary>
+    private sealed class AppliedRemote : GameAdsRemoteConfig
+    {
+        public void ApplyAdvertisementValues(bool fromServer) => UpdateFields(fromServer);
     }
 }
