@@ -18,9 +18,9 @@ public sealed unsafe class TextRenderer : IDisposable
     private byte[] _utf8 = new byte[256];
     private readonly bool _ownsFont;
 
-    public TextRenderer(string? fontPath = null)
+    /// <summary>Loads the font at <paramref name="fontPath"/> (see <see cref="FontLocator"/>); null uses raylib's built-in font.</summary>
+    public TextRenderer(string? fontPath)
     {
-        fontPath ??= FontLocator.Find();
         if (fontPath is not null)
         {
             int[] codepoints = Codepoints();

@@ -18,7 +18,7 @@ public sealed class UiDrawLayer : IRaylibDrawLayer
     public UiDrawLayer(RaylibDrawContext context)
     {
         _renderer.Scene = context.Scene;
-        _renderer.Load();
+        _renderer.Load(context.FontPath);
     }
 
     /// <summary>The renderer, for its font and texture hooks.</summary>

@@ -1,45 +1,21 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.RaylibBackend.Text;
 using Engine.UI.Text;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend.Ui;
 
 /// <summary>
-/// The interface's TrueType font: found among the fonts the desktop has (DejaVu Sans, Liberation Sans, Noto
-/// Sans...), loaded large with bilinear filtering so it stays crisp when scaled, with raylib's built-in font
+/// The interface's TrueType font (the file <see cref="FontLocator"/> found), loaded large with bilinear filtering so it stays crisp when scaled, with raylib's built-in font
 /// as the last resort; smaller atlases keep small text as sharp as large text. Draws glyph by glyph straight
 /// from the text's characters with the advances it measures with, so nothing is copied per call and drawn
 /// text lands where the layout put it. Load after the window exists.
 /// </summary>
 public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
-    /// <summary>Environment variable naming a font file to use instead of the search.</summary>
-    public const string FontEnvironmentVariable = "BLADESTOP_FONT";
-
     /// <summary>Pixel sizes glyph atlases are rendered at; text is drawn from the smallest one at least its size.</summary>
     public static readonly int[] AtlasSizes = [24, 48, 96];
-
-    private static readonly string[] RegularCandidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/liberation-sans/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/TTF/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/google-noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-        "/Library/Fonts/Arial.ttf",
-        "C:\\Windows\\Fonts\\arial.ttf",
-        "C:\\Windows\\Fonts\\segoeui.ttf",
-    ];
 
     private Font _regular;
     private Font _bold;
@@ -57,18 +33,17 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
     public Font Regular => _regular;
 
-    /// <summary>Finds and loads the font; falls back to the built-in font with a warning.</summary>
-    public void Load()
+    /// <summary>Loads the font at <paramref name="path"/> (see <see cref="FontLocator"/>); falls back to the built-in font with a warning.</summary>
+    public void Load(string? path)
     {
         if (_loaded) return;
         _loaded = true;
-        string? path = FindFontFile();
         if (path is not null && TryLoadAll(path, _regularAtlases))
         {
             Path = path;
             _ownsFonts = true;
             _regular = _regularAtlases[^1];
-            string? boldPath = BoldVariantOf(path);
+            string? boldPath = FontLocator.BoldVariantOf(path);
             if (boldPath is not null && TryLoadAll(boldPath, _boldAtlases))
             {
                 _hasBold = true;
@@ -79,8 +54,7 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
             return;
         }
 
-        Log.Warning("No TrueType font found for the interface (tried DejaVu, Liberation, Noto; set " + FontEnvironmentVariable +
-                    "); using raylib's built-in pixel font.");
+        Log.Warning("No TrueType font for the interface (install DejaVu, Liberation or Noto Sans); using raylib's built-in pixel font.");
         _regular = Raylib.GetFontDefault();
     }
 
@@ -227,62 +201,5 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return true;
-    }
-
-    private static string? FindFontFile()
-    {
-        string? env = Environment.GetEnvironmentVariable(FontEnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(env) && File.Exists(env)) return env;
-        foreach (string candidate in RegularCandidates)
-        {
-            if (File.Exists(candidate)) return candidate;
-        }
-
-        return AskFontConfig();
-    }
-
-    /// <summary>Asks fontconfig for the desktop's sans-serif font, when it is installed.</summary>
-    private static string? AskFontConfig()
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("--format=%{file}");
-            start.ArgumentList.Add("sans-serif:style=Regular");
-            using Process? p = Process.Start(start);
-            if (p is null) return null;
-            string output = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(2000)) return null;
-            return output.Length > 0 && File.Exists(output) &&
-                   (output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
-                ? output
-                : null;
-        }
-        catch (Exception)
-        {
-            return null;
-        }
-    }
-
-    private static string? BoldVariantOf(string path)
-    {
-        string name = System.IO.Path.GetFileNameWithoutExtension(path);
-        string dir = System.IO.Path.GetDirectoryName(path) ?? string.Empty;
-        string ext = System.IO.Path.GetExtension(path);
-        string[] variants = name.EndsWith("-Regular", StringComparison.Ordinal)
-            ? [name[..^"-Regular".Length] + "-Bold"]
-            : [name + "-Bold", name + "bd", name + "b"];
-        foreach (string v in variants)
-        {
-            string candidate = System.IO.Path.Combine(dir, v + ext);
-            if (File.Exists(candidate)) return candidate;
-        }
-
-        return null;
     }
 }

@@ -45,11 +45,11 @@ public sealed class UiRaylibRenderer : IDisposable
     /// <summary>Maps a raw image's texture that is not an <see cref="ImageTexture"/> (a render target) to a GPU texture.</summary>
     public Func<ITexture, ExternalTexture?>? ResolveTexture { get; set; }
 
-    /// <summary>Loads the font. Needs the window.</summary>
-    public void Load()
+    /// <summary>Loads the font from <paramref name="fontPath"/> (null: the built-in font). Needs the window.</summary>
+    public void Load(string? fontPath)
     {
         if (_loaded) return;
-        Font.Load();
+        Font.Load(fontPath);
         _loaded = true;
     }
 

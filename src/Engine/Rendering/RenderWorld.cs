@@ -126,6 +126,8 @@ public sealed class RenderWorld : IRuntimeSystem
         renderer.WorldSlot = -1;
     }
 
+    int IRuntimeSystem.Order => SystemOrder.Rendering;
+
     void IRuntimeSystem.OnFrameStart(EngineRuntime runtime)
     {
         DebugText.Clear();

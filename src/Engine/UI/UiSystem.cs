@@ -9,8 +9,8 @@ namespace Engine.UI;
 /// The runtime's interface service: the screen size and safe area (pixels, y up, origin lower-left), the
 /// enabled canvases in draw order, the layout pass and the pointer input (<see cref="Input"/>).
 /// Each frame it takes the screen size from the runtime's <see cref="Display"/> and the touches from its
-/// <see cref="TouchInput"/> when they exist (it runs after the touch input, which is added first); tests can
-/// also set the size and feed pointers by hand.
+/// <see cref="TouchInput"/> when they exist (input runs first in every frame, see <see cref="SystemOrder"/>);
+/// tests can also set the size and feed pointers by hand.
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem
 {
@@ -80,6 +80,8 @@ public sealed class UiSystem : IRuntimeSystem
 
     /// <summary>Whether this frame's touches from the runtime's touch input are fed to <see cref="Input"/>.</summary>
     public bool FeedTouches { get; set; } = true;
+
+    int IRuntimeSystem.Order => SystemOrder.Interface;
 
     void IRuntimeSystem.OnFrameStart(EngineRuntime runtime)
     {
