@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
-using Engine.UI.Samples;
+using Game.Samples;
 
 namespace Bench;
 

@@ -25,7 +25,7 @@ public sealed class UiSystem : IRuntimeSystem
     }
 
     /// <summary>
-    /// Layer of particle systems drawn flat over the interface (confetti) instead of by the 3D cameras: their
+    /// Layer of particle systems drawn flat over the interface instead of by the 3D cameras: their
     /// world x and y are screen pixels from the lower-left corner, y up, like the interface's own positions.
     /// </summary>
     public const int ScreenParticleLayer = 5;
