@@ -297,12 +297,12 @@ public sealed class UiRaylibRenderer : IDisposable
 
     private void DrawLabel(Label label, float alpha, EColor tint)
     {
-        if (string.IsNullOrEmpty(label.Text)) return;
+        if (label.TextSpan.IsEmpty) return;
         TextLayout layout = label.GetLayout(Font);
         Matrix4x4 m = label.Transform.LocalToWorldMatrix;
         float scale = label.Transform.LossyScale.Y;
         if (scale <= 0f) return;
-        string text = label.Text;
+        ReadOnlySpan<char> text = label.TextSpan;
         IReadOnlyList<PlacedText> segments = layout.Segments;
         for (int i = 0; i < segments.Count; i++)
         {
@@ -314,7 +314,7 @@ public sealed class UiRaylibRenderer : IDisposable
             EColor c = label.SegmentColor(p);
             var color = ToColor(new EColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A), alpha);
             if (color.A == 0) continue;
-            Font.Draw(text.AsSpan(p.Start, p.Length), new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, color, p.Bold);
+            Font.Draw(text.Slice(p.Start, p.Length), new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, color, p.Bold);
         }
     }
 

@@ -50,6 +50,11 @@ public abstract class Component : EngineObject
         GameObject.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>Runs when the component is created on a live object (before it is enabled).</summary>
+    /// <summary>Brings template fields up to date before the object is copied (state kept elsewhere for speed).</summary>
+    internal virtual void BeforeCopy()
+    {
+    }
+
     internal virtual void InvokeAwake()
     {
     }

@@ -31,7 +31,7 @@ public sealed partial class GameObject
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
     /// <summary>All components in order, the transform first.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => _componentView ??= new ListView<Component>(_components);
 
     public T? GetComponent<T>() where T : class
     {

@@ -12,6 +12,7 @@ public sealed partial class GameObject : EngineObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = new();
+    private ListView<Component>? _componentView;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     private int _layer;

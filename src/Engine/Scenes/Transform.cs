@@ -7,6 +7,7 @@ namespace Engine.Scenes;
 public sealed class Transform : Component
 {
     private readonly List<Transform> _children = new();
+    private ListView<Transform>? _childView;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -47,7 +48,7 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The children in sibling order; do not modify.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => _childView ??= new ListView<Transform>(_children);
 
     public Vector3 LocalPosition
     {
