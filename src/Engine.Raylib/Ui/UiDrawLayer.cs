@@ -19,6 +19,8 @@ public sealed class UiDrawLayer : IRaylibDrawLayer
     {
         _renderer.Scene = context.Scene;
         _renderer.Load(context.FontPath);
+        // Handed in once at start: the engine lays text out with the font it is drawn with.
+        UiSystem.Of(context.Session.Runtime).TextMeasurer = _renderer.Font;
     }
 
     /// <summary>The renderer, for its font and texture hooks.</summary>
@@ -26,8 +28,8 @@ public sealed class UiDrawLayer : IRaylibDrawLayer
 
     public void Draw(RaylibDrawContext context)
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        _renderer.Draw(context.Session.Runtime, width, height);
+        int height = Raylib.GetScreenHeight();
+        _renderer.Draw(UiSystem.Of(context.Session.Runtime).DrawList);
         // Interface positions are pixels from the lower-left corner, y up; raylib's screen starts top-left.
         _particles.DrawScreen(context.Session.Runtime, 1 << UiSystem.ScreenParticleLayer, new Vector2(0f, height), 1f);
     }

@@ -42,7 +42,7 @@ public sealed class UiSystem : IRuntimeSystem
     /// <summary>The part of the screen free of notches and system bars, in pixels (the whole screen unless set).</summary>
     public Rect SafeArea => _safeArea ?? new Rect(0f, 0f, ScreenWidth, ScreenHeight);
 
-    /// <summary>Measures label text; the renderer replaces the approximate default with its font.</summary>
+    /// <summary>Measures label text; the host hands in its font's measurer at start (the approximate one until then).</summary>
     public Text.ITextMeasurer TextMeasurer { get; set; } = Text.ApproximateTextMeasurer.Instance;
 
     /// <summary>Enabled canvases, lowest sort order first (the drawing order).</summary>
@@ -89,7 +89,27 @@ public sealed class UiSystem : IRuntimeSystem
         if (FeedTouches && runtime.GetService<TouchInput>() is { } touch) UiTouchFeed.Feed(Input, touch.Touches);
     }
 
-    void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime) => ForceUpdateCanvases();
+    void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime)
+    {
+        ForceUpdateCanvases();
+        if (BuildsDrawList) _drawListBuilder.Build(this, DrawList);
+    }
+
+    private readonly UiDrawListBuilder _drawListBuilder = new();
+
+    /// <summary>What the backend draws this frame, built at the end of the frame after the layout pass.</summary>
+    public UiDrawList DrawList { get; } = new();
+
+    /// <summary>Whether the draw list is built each frame (a host that draws nothing may turn it off).</summary>
+    public bool BuildsDrawList { get; set; } = true;
+
+    /// <summary>Builds <see cref="DrawList"/> now from the current layout (tests, or after changes made since the frame ended).</summary>
+    public UiDrawList BuildDrawList()
+    {
+        ForceUpdateCanvases();
+        _drawListBuilder.Build(this, DrawList);
+        return DrawList;
+    }
 
     /// <summary>The screen point (pixels, y up) of a world position of an element (they are the same space).</summary>
     public static Vector2 WorldToScreen(Vector3 world) => new(world.X, world.Y);
