@@ -51,6 +51,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The systems in the order they run in each phase.</summary>
     public IReadOnlyList<IRuntimeSystem> Systems => _systems;
 
+    /// <summary>Bumped when objects are re-parented, switched on or off, or gain or lose components.</summary>
+    internal int StructureVersion;
+
+    /// <summary>Bumped when an interface element's placement or a layout setting changes.</summary>
+    internal int LayoutVersion;
+
     /// <summary>True once quitting has begun.</summary>
     public bool IsQuitting { get; private set; }
 

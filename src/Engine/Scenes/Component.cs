@@ -9,6 +9,12 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Tells the interface that a layout setting of this component changed, so the next layout pass runs.</summary>
+    protected void MarkLayoutChanged()
+    {
+        if (_gameObject is not null) _gameObject.Runtime.LayoutVersion++;
+    }
+
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
 
     public Transform Transform => GameObject.Transform;

@@ -78,6 +78,7 @@ public sealed partial class GameObject : EngineObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        Runtime.StructureVersion++;
         bool parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? !IsTemplate;
         UpdateActiveInHierarchy(parentActive);
         if (!IsTemplate) Runtime.Lifecycle.RequestRefresh(this);

@@ -233,6 +233,7 @@ public sealed class Transform : Component
         }
 
         bool wasActive = GameObject.ActiveInHierarchy;
+        GameObject.Runtime.StructureVersion++;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);

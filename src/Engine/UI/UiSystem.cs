@@ -76,7 +76,17 @@ public sealed class UiSystem : IRuntimeSystem
     public void ForceUpdateCanvases()
     {
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].UpdateLayout(ScreenWidth, ScreenHeight);
+        LayoutPasses++;
+        // What the pass itself placed is settled; only later changes call for another.
+        _laidOutStructure = Runtime.StructureVersion;
+        _laidOutLayout = Runtime.LayoutVersion;
     }
+
+    private int _laidOutStructure = -1;
+    private int _laidOutLayout = -1;
+
+    /// <summary>Layout passes run so far (for tests and diagnostics).</summary>
+    public int LayoutPasses { get; private set; }
 
     /// <summary>Whether this frame's touches from the runtime's touch input are fed to <see cref="Input"/>.</summary>
     public bool FeedTouches { get; set; } = true;
@@ -91,7 +101,8 @@ public sealed class UiSystem : IRuntimeSystem
 
     void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime)
     {
-        ForceUpdateCanvases();
+        // Lay out only when something moved, changed size or settings, or the hierarchy changed since the last pass.
+        if (runtime.StructureVersion != _laidOutStructure || runtime.LayoutVersion != _laidOutLayout) ForceUpdateCanvases();
         if (BuildsDrawList) _drawListBuilder.Build(this, DrawList);
     }
 
