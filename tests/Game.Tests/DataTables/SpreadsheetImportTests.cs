@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using DataTables;
 using DataTables.Import;
 using Engine.Threading;
@@ -127,7 +128,7 @@ public class SpreadsheetImportTests
     [InlineData(503)]
     public async Task The_spreadsheet_address_never_reaches_the_log(int status)
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         using var server = new LoopbackHttpServer(status, RemoteWeapons);
         WeaponsEntityData table = ShippedTable(server.Url);
 
