@@ -22,7 +22,7 @@ public static class DrawBench
 {
     private const string MeshScene = "Bench.Meshes";
     private const string InterfaceScene = "Bench.Interface";
-    private const int Warmup = 180;
+    private const int Warmup = 120;
     private const int Frames = 600;
 
     // The sample scenes and the bench's own, without the game's composition (no saves, no data folder).
@@ -84,7 +84,10 @@ public static class DrawBench
         if (!host.TryStart(out _)) throw new InvalidOperationException($"The {scene} session did not start.");
         try
         {
-            for (int i = 0; i < Warmup; i++) host.RunFrame();
+            Steady.WarmUp(() =>
+            {
+                for (int i = 0; i < Warmup; i++) host.RunFrame();
+            });
 
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();

@@ -54,13 +54,12 @@ public static class FrameBench
 
     private static void Measure(string name, Action<EngineRuntime> populate)
     {
-        const int warmup = 120;
         const int frames = 4000;
         using EngineRuntime runtime = StandardRuntime.Create(new ManualClock());
         runtime.GetService<TouchInput>()!.Source = new IdleSource();
         populate(runtime);
         var host = new HeadlessHost(runtime);
-        host.RunFrames(warmup);
+        Steady.WarmUp(() => host.RunFrames(200));
 
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();

@@ -5,6 +5,8 @@ using Engine.RaylibBackend.Audio;
 using Engine.RaylibBackend.Input;
 using Engine.RaylibBackend.Rendering;
 using Engine.RaylibBackend.Text;
+using Engine.RaylibBackend.Ui;
+using Engine.UI;
 using Engine.Rendering;
 using Engine.Storage;
 using Raylib_cs;
@@ -29,7 +31,7 @@ public sealed class RaylibHost : GameHost
     private readonly bool _paced;
     private readonly string? _fontVariable;
     private Display? _display;
-    private TextRenderer? _text;
+    private UiFont? _font;
     private SceneRenderer? _scene;
     private DebugTextOverlay? _overlay;
     private WindowEvents? _windowEvents;
@@ -121,20 +123,28 @@ public sealed class RaylibHost : GameHost
     protected override GameSession StartSession(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? paths)
     {
         _display = new Display(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        string? fontPath = FontLocator.Find(_fontVariable);
-        _text = new TextRenderer(fontPath);
+        // One font for the interface and the debug text, found and loaded once.
+        _font = new UiFont();
+        _font.Load(FontLocator.Find(_fontVariable));
         _scene = new SceneRenderer();
-        // Sound is installed before the bootstrap so the game's installers find the real device.
+        UiFont font = _font;
+        bool sound = Sound;
+        // Sound and the text measurer are handed in before the bootstrap, so the game's installers find the real
+        // device and its first screen is laid out with the font it is drawn with.
         return GameSession.Start(options, bootstrap, _display, new RaylibTouchSource(), new RaylibKeySource(), paths,
-            hostSetup: Sound ? static runtime => AudioEngine.Install(runtime, RaylibAudioBackend.TryCreate()) : null);
+            hostSetup: runtime =>
+            {
+                if (sound) AudioEngine.Install(runtime, RaylibAudioBackend.TryCreate());
+                UiSystem.Of(runtime).TextMeasurer = font;
+            });
     }
 
     protected override void OnStarted()
     {
         GameSession session = Session!;
         _windowEvents = new WindowEvents(session.Runtime, session.Touch);
-        _overlay = new DebugTextOverlay(_text!);
-        Context = new RaylibDrawContext(session, _text!, _scene!, _text!.FontPath);
+        _overlay = new DebugTextOverlay(_font!);
+        Context = new RaylibDrawContext(session, _font!, _scene!);
         foreach (Func<RaylibDrawContext, IRaylibDrawLayer> make in _layerFactories) _layers.Add(make(Context));
     }
 
@@ -186,9 +196,9 @@ public sealed class RaylibHost : GameHost
         finally
         {
             _scene?.Dispose();
-            _text?.Dispose();
+            _font?.Dispose();
             _scene = null;
-            _text = null;
+            _font = null;
             Context = null;
         }
     }

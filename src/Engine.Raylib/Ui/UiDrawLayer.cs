@@ -12,16 +12,10 @@ namespace Engine.RaylibBackend.Ui;
 /// </summary>
 public sealed class UiDrawLayer : IRaylibDrawLayer
 {
-    private readonly UiRaylibRenderer _renderer = new();
+    private readonly UiRaylibRenderer _renderer;
     private readonly ParticleRaylibRenderer _particles = new();
 
-    public UiDrawLayer(RaylibDrawContext context)
-    {
-        _renderer.Scene = context.Scene;
-        _renderer.Load(context.FontPath);
-        // Handed in once at start: the engine lays text out with the font it is drawn with.
-        UiSystem.Of(context.Session.Runtime).TextMeasurer = _renderer.Font;
-    }
+    public UiDrawLayer(RaylibDrawContext context) => _renderer = new UiRaylibRenderer(context.Font) { Scene = context.Scene };
 
     /// <summary>The renderer, for its font and texture hooks.</summary>
     public UiRaylibRenderer Renderer => _renderer;

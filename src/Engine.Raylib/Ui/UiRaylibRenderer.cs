@@ -9,17 +9,19 @@ namespace Engine.RaylibBackend.Ui;
 /// <summary>
 /// Submits the interface's <see cref="UiDrawList"/> over the 3D frame: quads through raylib's batch, text runs
 /// with the TrueType font, scissor changes as scissor mode. Everything drawn was laid out and ordered by the
-/// engine; this writes no engine state. Call <see cref="Load"/> once the window exists and <see cref="Draw"/>
-/// every frame after the 3D pass, inside BeginDrawing/EndDrawing.
+/// engine; this writes no engine state. Call <see cref="Draw"/> every frame after the 3D pass, inside
+/// BeginDrawing/EndDrawing.
 /// </summary>
 public sealed class UiRaylibRenderer : IDisposable
 {
     private readonly UiTextureCache _textures = new();
     private bool _scissorOn;
-    private bool _loaded;
 
-    /// <summary>The interface font and the measurer the engine lays text out with; valid after <see cref="Load"/>.</summary>
-    public UiFont Font { get; } = new();
+    /// <summary>Draws text with <paramref name="font"/>, the font the engine measured it with.</summary>
+    public UiRaylibRenderer(UiFont font) => Font = font;
+
+    /// <summary>The font text runs are drawn with (owned by the host).</summary>
+    public UiFont Font { get; }
 
     /// <summary>The scene renderer whose render textures raw images show; none shows no render textures.</summary>
     public SceneRenderer? Scene { get; set; }
@@ -27,28 +29,12 @@ public sealed class UiRaylibRenderer : IDisposable
     /// <summary>Maps a raw image's texture that is not an <see cref="ImageTexture"/> (a render target) to a GPU texture.</summary>
     public Func<ITexture, ExternalTexture?>? ResolveTexture { get; set; }
 
-    /// <summary>Loads the font from <paramref name="fontPath"/> (null: the built-in font). Needs the window.</summary>
-    public void Load(string? fontPath)
-    {
-        if (_loaded) return;
-        Font.Load(fontPath);
-        _loaded = true;
-    }
-
-    /// <summary>Frees the font and the uploaded textures.</summary>
-    public void Unload()
-    {
-        _textures.Clear();
-        Font.Unload();
-        _loaded = false;
-    }
-
-    public void Dispose() => Unload();
+    /// <summary>Frees the uploaded textures.</summary>
+    public void Dispose() => _textures.Clear();
 
     /// <summary>Draws the list as it stands.</summary>
     public void Draw(UiDrawList list)
     {
-        if (!_loaded) return;
         Rlgl.DisableBackfaceCulling();
         ReadOnlySpan<UiDrawCommand> commands = list.Commands;
         ReadOnlySpan<UiQuad> quads = list.Quads;
