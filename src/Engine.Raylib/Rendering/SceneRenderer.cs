@@ -24,6 +24,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader _shader;
     private readonly List<GpuMesh> _uploaded = new();
     private readonly List<GpuRenderTexture> _targets = new();
+    // GPU copies are the backend's own, found by the engine object without writing to it; the table lets a
+    // collected mesh go, and the sweep frees its GPU side.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMesh, GpuMesh> _meshes = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineRenderTexture, GpuRenderTexture> _textures = new();
     private int _frame;
     private ParticleRaylibRenderer? _particles;
 
@@ -55,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The GPU image of a render texture a camera drew into (for interface images); false before its first draw.</summary>
     public bool TryGetTexture(EngineRenderTexture texture, out Texture2D result)
     {
-        if (texture.GpuData is GpuRenderTexture gpu && gpu.Loaded)
+        if (_textures.TryGetValue(texture, out GpuRenderTexture? gpu) && gpu.Loaded)
         {
             result = gpu.Target.Texture;
             return true;
@@ -193,19 +197,19 @@ public sealed class SceneRenderer : IDisposable
 
     private GpuMesh GpuOf(EngineMesh mesh)
     {
-        if (mesh.GpuData is GpuMesh gpu) return gpu;
+        if (_meshes.TryGetValue(mesh, out GpuMesh? gpu)) return gpu;
         gpu = new GpuMesh(mesh);
-        mesh.GpuData = gpu;
+        _meshes.Add(mesh, gpu);
         _uploaded.Add(gpu);
         return gpu;
     }
 
     private GpuRenderTexture TargetOf(EngineRenderTexture texture)
     {
-        if (texture.GpuData is not GpuRenderTexture gpu)
+        if (!_textures.TryGetValue(texture, out GpuRenderTexture? gpu))
         {
             gpu = new GpuRenderTexture(texture);
-            texture.GpuData = gpu;
+            _textures.Add(texture, gpu);
             _targets.Add(gpu);
         }
 
@@ -221,7 +225,7 @@ public sealed class SceneRenderer : IDisposable
             GpuMesh gpu = _uploaded[i];
             if (gpu.Owner.TryGetTarget(out EngineMesh? mesh) && !mesh.IsReleased) continue;
             gpu.Unload();
-            if (mesh is not null) mesh.GpuData = null;
+            if (mesh is not null) _meshes.Remove(mesh);
             _uploaded.RemoveAt(i);
         }
 
@@ -230,7 +234,7 @@ public sealed class SceneRenderer : IDisposable
             GpuRenderTexture gpu = _targets[i];
             if (gpu.Owner.TryGetTarget(out EngineRenderTexture? rt) && !rt.IsReleased) continue;
             gpu.Unload();
-            if (rt is not null) rt.GpuData = null;
+            if (rt is not null) _textures.Remove(rt);
             _targets.RemoveAt(i);
         }
     }
