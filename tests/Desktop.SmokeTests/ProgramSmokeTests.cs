@@ -57,23 +57,25 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Output}");
     }
 
-    [Fact]
-    public void SigtermQuitsNormallyAndTheQuitSavesTheRecords()
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void AQuitSignalQuitsNormallyAndTheQuitSavesTheRecords(string signal)
     {
         if (!OperatingSystem.IsLinux()) return;
         using ProgramRunner.Running run = ProgramRunner.Start(_dir, "--headless", "--data-dir", _dir);
         Assert.True(run.WaitForOutput("Started scene", ProgramRunner.Timeout), $"the program did not start:\n{run.Output}");
         Assert.DoesNotContain("Saved every record at quit", run.Output);
 
-        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", run.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, run.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
         {
             Assert.True(kill.WaitForExit(ProgramRunner.Timeout));
         }
 
-        Assert.True(run.Process.WaitForExit(ProgramRunner.Timeout), $"the program did not quit on SIGTERM:\n{run.Output}");
+        Assert.True(run.Process.WaitForExit(ProgramRunner.Timeout), $"the program did not quit on SIG{signal}:\n{run.Output}");
         run.Process.WaitForExit();
         Assert.True(run.Process.ExitCode == 0, $"exit {run.Process.ExitCode}:\n{run.Output}");
-        Assert.Contains("SIGTERM: quitting", run.Output);
+        Assert.Contains($"SIG{signal}: quitting", run.Output);
         Assert.Contains("Saved every record at quit", run.Output);
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(_dir, "Saves")));
     }
