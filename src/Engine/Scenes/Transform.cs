@@ -269,6 +269,7 @@ public sealed class Transform : Component
         }
 
         List<Transform> siblings = _parent._children;
+        GameObject.Runtime.StructureVersion++;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
@@ -325,6 +326,7 @@ public sealed class Transform : Component
     /// <summary>Leaves the parent without any activation bookkeeping (the object is being destroyed).</summary>
     internal void DetachForDestroy()
     {
+        GameObject.Runtime.StructureVersion++;
         _parent?._children.Remove(this);
         _parent = null;
     }

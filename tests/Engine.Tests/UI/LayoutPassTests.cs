@@ -36,7 +36,7 @@ public sealed class LayoutPassTests : IDisposable
         Assert.Equal(0, PassesOver(30));
     }
 
-    public static TheoryData<string> Changes => new() { "add row", "hide row", "spacing", "resize row", "move element", "reparent" };
+    public static TheoryData<string> Changes => new() { "add row", "hide row", "spacing", "resize row", "move element", "reparent", "reorder", "destroy row" };
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -64,6 +64,12 @@ public sealed class LayoutPassTests : IDisposable
                 break;
             case "reparent":
                 column.GetChild(2).SetParent(_ui.Canvas.Transform, false);
+                break;
+            case "reorder":
+                column.GetChild(2).SetAsFirstSibling();
+                break;
+            case "destroy row":
+                _ui.Runtime.Destroy(column.GetChild(0).GameObject);
                 break;
         }
 
