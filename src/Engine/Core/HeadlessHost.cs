@@ -11,10 +11,15 @@ namespace Engine.Core;
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
-    /// <summary>A headless run of the game: its own session, started by <see cref="GameHost.Run"/>.</summary>
+    /// <summary>
+    /// A headless run of the game: its own session, started by <see cref="GameHost.Run"/>. Frames run faster
+    /// than real time, so the session's real clock is the frames' time: each frame moves it on by its length,
+    /// and a 3 s wait lasts 180 frames.
+    /// </summary>
     public HeadlessHost(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? paths = null, float frameSeconds = FrameSeconds)
         : base(options, bootstrap, paths)
     {
+        _clock = new ManualClock();
         FrameLength = CheckedLength(frameSeconds);
         MaxFrameSeconds = Math.Max(MaxFrameSeconds, FrameLength);
     }
@@ -49,6 +54,17 @@ public sealed class HeadlessHost : GameHost
         }
 
         return condition();
+    }
+
+    private readonly ManualClock? _clock;
+
+    protected override GameSession StartSession(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? paths) =>
+        GameSession.Start(options, bootstrap, new Rendering.Display(), dataPaths: paths, clock: _clock);
+
+    protected override bool PollInput()
+    {
+        _clock?.Advance(FrameLength);
+        return true;
     }
 
     protected override float FirstFrameSeconds => FrameLength;

@@ -115,6 +115,23 @@ public class GameHostTests
         Assert.True(boot.Probe!.Quit);
     }
 
+    [Fact]
+    public void AHeadlessRunsRealClockFollowsItsFrames()
+    {
+        var host = new HeadlessHost(new LaunchOptions { Frames = 180 }, new Bootstrap());
+        Assert.True(host.TryStart(out _));
+        try
+        {
+            while (!host.ShouldStop) host.RunFrame();
+            // Frames run faster than real time; waits on real time must still last their frames.
+            Assert.Equal(3.0, host.Runtime.Time.RealtimeSinceStartup, 3);
+        }
+        finally
+        {
+            host.Stop();
+        }
+    }
+
     [Theory]
     [InlineData("no-such-folder/shot.png", "does not exist")]
     [InlineData(".", "is a folder")]
