@@ -1,7 +1,8 @@
 using Engine.Core;
 using Engine.UI.Sprites;
+using Game.Skins;
 
-namespace Engine.Tests.UI;
+namespace Game.Tests.Skins;
 
 public class PlaceholderIconTests
 {

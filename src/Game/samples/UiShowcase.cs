@@ -4,8 +4,10 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI.Sprites;
 using Engine.UI.Text;
+using Engine.UI;
+using Game.Skins;
 
-namespace Engine.UI.Samples;
+namespace Game.Samples;
 
 /// <summary>
 /// Builds a screen that shows every interface control at work (labels, sliced and filled images, buttons,

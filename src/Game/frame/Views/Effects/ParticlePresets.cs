@@ -1,6 +1,7 @@
 using Engine.Mathematics;
+using Engine.Particles;
 
-namespace Engine.Particles;
+namespace Core.Effects;
 
 /// <summary>
 /// Settings for the game's one-shot effects. Each preset sets a system up to play once on Play (not on

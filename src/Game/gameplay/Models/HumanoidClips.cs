@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Animation;
 
-namespace Engine.Animation;
+namespace Game.Models;
 
 /// <summary>
 /// Procedural poses for <see cref="HumanoidBones"/> rigs: idle sway, run cycle, melee swings, shooting and a

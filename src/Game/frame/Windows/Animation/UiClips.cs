@@ -1,7 +1,8 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Scenes;
 
-namespace Engine.Animation;
+namespace UI.Animation;
 
 /// <summary>
 /// Interface clips built from an opacity track and a scale track on the animated object itself: window

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Animation;
 
-namespace Engine.Animation;
+namespace Game.Models;
 
 /// <summary>
 /// Clips and controllers for scene props: a "Show" spin-and-pop for preview rigs, and a stand that opens

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Scenes;
+using Engine.UI.Sprites;
 
-namespace Engine.UI.Sprites;
+namespace Game.Skins;
 
 /// <summary>
 /// Clean generated pictures standing in for art: marks (a coin, a gift, a skull, a shop cart), skin icons per

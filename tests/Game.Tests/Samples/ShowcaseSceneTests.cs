@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Engine.UI.Samples;
+using Game.Samples;
 
-namespace Engine.Tests.UI;
+namespace Game.Tests.Samples;
 
 /// <summary>The showcase screen driven headless: taps and swipes as a player would do them.</summary>
 public class ShowcaseSceneTests

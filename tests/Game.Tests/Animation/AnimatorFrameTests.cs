@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Scenes;
+using Game.Models;
+using UI.Animation;
 
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Animation;
 
 public class AnimatorFrameTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Scenes;
+using Game.Models;
 
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Animation;
 
 public class PropClipTests
 {

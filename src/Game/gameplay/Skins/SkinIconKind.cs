@@ -1,4 +1,4 @@
-namespace Engine.UI.Sprites;
+namespace Game.Skins;
 
 /// <summary>The kinds of skin icons that can be generated.</summary>
 public enum SkinIconKind

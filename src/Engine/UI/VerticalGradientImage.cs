@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.UI;
 
-namespace Engine.UI.Samples;
+namespace Game.Samples;
 
 /// <summary>An image shaded from <see cref="Bottom"/> to <see cref="Top"/> through its vertex colours.</summary>
 public sealed class VerticalGradientImage : Image

@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Game.Models;
 
 /// <summary>
 /// Bone names of the engine's humanoid rig, as object names below the animated root. Rig clips find each
