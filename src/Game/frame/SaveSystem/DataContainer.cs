@@ -119,18 +119,27 @@ public sealed class DataContainer
     private void CreateNewSaveFile(SaveableBase record)
     {
         string path = GetContainerPath(record);
-        bool defaultsSet = false;
+        bool defaultsSet = false, defaultsFailed = false;
         try
         {
             Directory.CreateDirectory(SaveLocation);
             _writeFile(path, stream =>
             {
-                SetDefaults(record);
+                try
+                {
+                    SetDefaults(record);
+                }
+                catch
+                {
+                    defaultsFailed = true;
+                    throw;
+                }
+
                 defaultsSet = true;
                 stream.Write(Utf8NoBom.GetBytes(record.SerializeData()));
             });
         }
-        catch (Exception e) when (defaultsSet || e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (!defaultsFailed)
         {
             Log.Error($"Save file {path} could not be written: {e.GetType().Name}: {e.Message}");
         }
