@@ -3,8 +3,10 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
 using Engine.RaylibBackend.Particles;
+using Engine.RaylibBackend.Ui;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Sprites;
 using Raylib_cs;
 using EngineColor = Engine.Mathematics.Color;
 using EngineMaterial = Engine.Rendering.Material;
@@ -34,16 +36,42 @@ public sealed class SceneRenderer : IDisposable
     private int _frame;
     private ParticleRaylibRenderer? _particles;
     private float _globalGray;
+    private readonly UiTextureCache _images = new();
+    private VignetteShader? _vignette;
+    private Texture2D _whiteTexture;
 
     /// <summary>Global keyword that turns on the scene-wide grey-out.</summary>
     public const string GrayscaleKeyword = "GRAYSCALE";
 
+    /// <summary>Global keyword that measures the two-colour fog on the screen's height instead of the distance.</summary>
+    public const string ScreenSpaceFogKeyword = "SCREENSPACE_FOG";
+
     private static readonly int GlobalGrayscaleProgress = ShaderProperty.ToId("_GlobalGrayscaleProgress");
+    private static readonly int FogTopColor = ShaderProperty.ToId("_FogTopColor");
+    private static readonly int FogBottomColor = ShaderProperty.ToId("_FogBottomColor");
+    private static readonly int FogStartId = ShaderProperty.ToId("_FogStart");
+    private static readonly int FogLengthId = ShaderProperty.ToId("_FogLength");
+    private static readonly int TintId = ShaderProperty.ToId("_Tint");
+    private static readonly int WidthId = ShaderProperty.ToId("_Width");
+    private static readonly int RatioId = ShaderProperty.ToId("_Ratio");
+    private static readonly int VerticalId = ShaderProperty.ToId("_Vertical");
+    private static readonly int TransparencyId = ShaderProperty.ToId("_Transparency");
+    private static readonly int BlendSrcId = ShaderProperty.ToId("_BlendSrc");
+    private static readonly int BlendDstId = ShaderProperty.ToId("_BlendDst");
+    private static readonly int RenderTexId = ShaderProperty.ToId("_RenderTex");
+    private static readonly int TextureStId = ShaderProperty.ToId("_Texture_ST");
+
+    // GL blend factors by the engine's blend codes 0 to 10.
+    private static readonly int[] GlBlendFactors = [0, 1, 0x0306, 0x0300, 0x0307, 0x0302, 0x0301, 0x0304, 0x0305, 0x0308, 0x0303];
 
     public SceneRenderer()
     {
         _shader = new SceneShader();
         if (!_shader.IsValid) Diagnostics.Log.Error("Scene shader failed to compile; meshes draw with raylib's default shader.");
+        unsafe
+        {
+            _whiteTexture = _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        }
     }
 
     /// <summary>Meshes drawn in the last frame (for diagnostics).</summary>
@@ -55,6 +83,7 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         _frame++;
         if (_frame % 300 == 0) SweepReleased();
+        RunTextureCommands(world.TextureCommands);
         IReadOnlyList<Camera> cameras = world.CamerasByDepth();
         if (cameras.Count == 0)
         {
@@ -201,6 +230,107 @@ public sealed class SceneRenderer : IDisposable
         if (gpuTarget is not null) Raylib.EndTextureMode();
     }
 
+    /// <summary>Carries out the queued clears and blits into render textures, in order.</summary>
+    private void RunTextureCommands(TextureCommands commands)
+    {
+        if (commands.Count == 0) return;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            TextureCommands.Command command = commands[i];
+            if (command.Target.IsReleased) continue;
+            GpuRenderTexture target = TargetOf(command.Target);
+            Raylib.BeginTextureMode(target.Target);
+            if (command.IsClear) Raylib.ClearBackground(ColorConvert.ToRaylib(command.ClearColor));
+            else Blit(command, command.Target.Width, command.Target.Height);
+            Raylib.EndTextureMode();
+        }
+
+        commands.MarkDone();
+    }
+
+    private void Blit(in TextureCommands.Command command, int width, int height)
+    {
+        EngineMaterial? material = command.Material;
+        bool stamp = material is not null && material.ShaderName == ShaderNames.Stamp;
+        ITexture? source = stamp ? material!.GetTexture(RenderTexId) ?? command.Source : command.Source ?? material?.MainTexture;
+        if (source is null || !TryResolve(source, out Texture2D texture, out bool bottomUp)) return;
+        // Texture mode draws with y down from the target's top edge, which is uv v = 1.
+        var sourceRect = new Rectangle(0, 0, texture.Width, bottomUp ? -texture.Height : texture.Height);
+        if (!stamp)
+        {
+            // A plain blit copies, alpha included.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture, sourceRect, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+
+        Vector4 st = material!.GetVector(TextureStId);
+        EngineColor tint = material.TryGetColor(ShaderProperty.Color, out EngineColor c) ? c : EngineColor.White;
+        float w = st.Z * width, h = st.W * height;
+        float cx = (0.5f + st.X) * width, cy = (0.5f - st.Y) * height;
+        Raylib.DrawTexturePro(texture, sourceRect, new Rectangle(cx - w * 0.5f, cy - h * 0.5f, w, h), Vector2.Zero, 0f, ColorConvert.ToRaylib(tint));
+    }
+
+    /// <summary>The GPU image of a texture property; <paramref name="bottomUp"/> when its first row is the bottom (render targets).</summary>
+    private bool TryResolve(ITexture texture, out Texture2D result, out bool bottomUp)
+    {
+        switch (texture)
+        {
+            case ImageTexture image:
+                result = _images.Get(image);
+                bottomUp = false;
+                return result.Id != 0;
+            case EngineRenderTexture target when !target.IsReleased:
+                result = TargetOf(target).Target.Texture;
+                bottomUp = true;
+                return result.Id != 0;
+            default:
+                result = default;
+                bottomUp = false;
+                return false;
+        }
+    }
+
+    /// <summary>Draws a screen frame (the vignette shader) over everything, with the material's own blend factors.</summary>
+    private void DrawVignette(Renderer renderer, GpuMesh gpu, int submesh, EngineMaterial material)
+    {
+        if (_vignette is null)
+        {
+            _vignette = new VignetteShader();
+            if (!_vignette.IsValid) Diagnostics.Log.Error("Vignette shader failed to compile; screen frames are not drawn.");
+        }
+
+        VignetteShader sh = _vignette;
+        if (!sh.IsValid) return;
+        MaterialPropertyBlock? block = renderer.PropertyBlock;
+        sh.Set(sh.Width, material.GetFloat(WidthId));
+        sh.Set(sh.Ratio, material.GetFloat(RatioId));
+        sh.Set(sh.Vertical, material.GetInt(VerticalId));
+        sh.Set(sh.Tint, (block is not null && block.TryGetColor(TintId, out EngineColor t) ? t : material.TryGetColor(TintId, out t) ? t : EngineColor.Clear).ToVector4());
+        sh.Set(sh.Transparency, material.TryGetFloat(TransparencyId, out float alpha) ? alpha : 1f);
+        Texture2D texture = material.MainTexture is { } main && TryResolve(main, out Texture2D resolved, out _) ? resolved : _whiteTexture;
+        int src = GlBlendFactors[Math.Clamp(material.GetInt(BlendSrcId), 0, GlBlendFactors.Length - 1)];
+        int dst = GlBlendFactors[Math.Clamp(material.GetInt(BlendDstId), 0, GlBlendFactors.Length - 1)];
+        unsafe
+        {
+            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactors(src, dst, 0x8006);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(gpu.Part(submesh), sh.Material, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        DrawCalls++;
+    }
+
     private void DrawParticles(Camera camera)
     {
         EngineRuntime runtime = camera.GameObject.Runtime;
@@ -266,10 +396,26 @@ public sealed class SceneRenderer : IDisposable
         sh.Set(sh.CameraPos, camera.Transform.Position);
         sh.Set(sh.Fog, new Vector3(world.FogEnabled ? 1f : 0f, world.FogStart, world.FogEnd));
         sh.Set(sh.FogColor, new Vector3(world.FogColor.R, world.FogColor.G, world.FogColor.B));
+        bool top = globals.TryGetColor(FogTopColor, out EngineColor fogTop);
+        bool bottom = globals.TryGetColor(FogBottomColor, out EngineColor fogBottom);
+        bool fog2 = (top && fogTop.A > 0f) || (bottom && fogBottom.A > 0f);
+        float fogStart = globals.TryGetFloat(FogStartId, out float fs) ? fs : 0f;
+        float fogLength = globals.TryGetFloat(FogLengthId, out float fl) ? fl : 1f;
+        sh.Set(sh.Fog2, new Vector4(fog2 ? 1f : 0f, fogStart, fogLength, globals.IsKeywordEnabled(ScreenSpaceFogKeyword) ? 1f : 0f));
+        sh.Set(sh.FogTop, fogTop.ToVector4());
+        sh.Set(sh.FogBottom, fogBottom.ToVector4());
+        sh.Set(sh.Viewport, new Vector2(camera.PixelWidth, camera.PixelHeight));
+        sh.Set(sh.Far, camera.FarClipPlane);
     }
 
     private void Draw(RenderWorld world, Renderer renderer, GpuMesh gpu, int submesh, EngineMaterial material)
     {
+        if (material.ShaderName == ShaderNames.Vignette)
+        {
+            DrawVignette(renderer, gpu, submesh, material);
+            return;
+        }
+
         SceneShader sh = _shader;
         MaterialPropertyBlock? block = renderer.PropertyBlock;
         ShaderGlobals globals = world.Globals;
@@ -284,9 +430,29 @@ public sealed class SceneRenderer : IDisposable
         sh.Set(sh.Unlit, unlit ? 1 : 0);
         sh.Set(sh.Cutoff, FloatOf(ShaderProperty.CutoffValue, material, block, globals));
         sh.Set(sh.Gray, MathF.Max(FloatOf(ShaderProperty.GrayscaleProgress, material, block, globals), _globalGray));
+        Texture2D texture = default;
+        bool bottomUp = false;
+        bool textured = material.MainTexture is { } main && TryResolve(main, out texture, out bottomUp);
+        sh.Set(sh.UseTex, textured ? 1 : 0);
+        if (textured)
+        {
+            sh.Set(sh.TexFlip, bottomUp ? 0 : 1);
+            unsafe
+            {
+                sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            }
+        }
+
         if (twoSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(gpu.Part(submesh), sh.Material, Matrix4x4.Transpose(renderer.RenderMatrix));
         if (twoSided) Rlgl.EnableBackfaceCulling();
+        if (textured)
+        {
+            unsafe
+            {
+                sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = _whiteTexture;
+            }
+        }
         DrawCalls++;
     }
 
@@ -358,6 +524,8 @@ public sealed class SceneRenderer : IDisposable
         _uploaded.Clear();
         _targets.Clear();
         _particles?.Dispose();
+        _images.Dispose();
+        _vignette?.Dispose();
         _shader.Dispose();
     }
 }
