@@ -4,7 +4,14 @@ if (args.Contains("--bench-draw"))
     return;
 }
 
+if (args.Contains("--techart"))
+{
+    Bench.TechArtBench.Run();
+    return;
+}
+
 Bench.TweenBench.Run();
 Bench.FrameBench.Run();
 Bench.PhysicsBench.Run();
 Bench.UiBench.Run();
+Bench.TechArtBench.Run();

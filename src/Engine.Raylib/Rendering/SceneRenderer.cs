@@ -271,7 +271,11 @@ public sealed class SceneRenderer : IDisposable
         EngineColor tint = material.TryGetColor(ShaderProperty.Color, out EngineColor c) ? c : EngineColor.White;
         float w = st.Z * width, h = st.W * height;
         float cx = (0.5f + st.X) * width, cy = (0.5f - st.Y) * height;
-        Raylib.DrawTexturePro(texture, sourceRect, new Rectangle(cx - w * 0.5f, cy - h * 0.5f, w, h), Vector2.Zero, 0f, ColorConvert.ToRaylib(tint));
+        // Stamps carry premultiplied colour (colour times coverage), so the tint is premultiplied too.
+        var premultiplied = new EngineColor(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, sourceRect, new Rectangle(cx - w * 0.5f, cy - h * 0.5f, w, h), Vector2.Zero, 0f, ColorConvert.ToRaylib(premultiplied));
+        Raylib.EndBlendMode();
     }
 
     /// <summary>The GPU image of a texture property; <paramref name="bottomUp"/> when its first row is the bottom (render targets).</summary>

@@ -21,7 +21,8 @@ public static class ShaderNames
     /// <summary>
     /// A blit that stamps "_RenderTex" (else the blit's source) tinted by "_Color" over what the target holds,
     /// at "_Texture_ST": the stamp's centre offset from the target's centre (xy) and its size (zw), in
-    /// fractions of the target, with uv (0, 0) at the target's lower-left corner.
+    /// fractions of the target, with uv (0, 0) at the target's lower-left corner. Stamps are read as premultiplied
+    /// (colour already times coverage, as a fade of all four channels gives) and laid over the target with it.
     /// </summary>
     public const string Stamp = "Bladestop/Stamp";
 }

@@ -44,7 +44,20 @@ public static class SplineSample
 
         TechArtCaption caption = TechArtSampleKit.Caption("Spline", string.Empty);
         SplineRider red = scene.RootObjects.First(o => o.Name == "Red Cart").GetComponent<SplineRider>()!;
-        caption.LiveLine = () => $"5 anchors, handles smoothed · cart at {red.Controller?.Progress * 100f ?? 0f:0}%";
+        int shown = -1;
+        string line = string.Empty;
+        // A new text only when the whole percentage changes, not every frame.
+        caption.LiveLine = () =>
+        {
+            int percent = (int)((red.Controller?.Progress ?? 0f) * 100f);
+            if (percent != shown)
+            {
+                shown = percent;
+                line = $"5 anchors, handles smoothed · cart at {percent}%";
+            }
+
+            return line;
+        };
     }
 
     private static void Cart(string name, BezierData spline, Color color, Vector3 offset, float lead)

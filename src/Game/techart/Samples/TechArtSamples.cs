@@ -14,5 +14,6 @@ public static class TechArtSamples
         runtime.Scenes.Register(BatchingSample.SceneName, BatchingSample.Build);
         runtime.Scenes.Register(GeneratorsSample.SceneName, GeneratorsSample.Build);
         runtime.Scenes.Register(HullSample.SceneName, HullSample.Build);
+        runtime.Scenes.Register(TexturesSample.SceneName, TexturesSample.Build);
     }
 }
