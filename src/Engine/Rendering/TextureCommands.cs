@@ -25,7 +25,7 @@ public sealed class TextureCommands
     public void Clear(RenderTexture target, Color color)
     {
         ArgumentNullException.ThrowIfNull(target);
-        _commands.RemoveAll(c => ReferenceEquals(c.Target, target));
+        RemoveWhere(target, int.MaxValue);
         _commands.Add(new Command(target, true, color, null, null, _generation));
     }
 
@@ -46,7 +46,20 @@ public sealed class TextureCommands
     internal void OnFrameStart()
     {
         _generation++;
-        int stale = _generation - 1;
-        _commands.RemoveAll(c => c.Generation < stale);
+        if (_commands.Count > 0) RemoveWhere(null, _generation - 1);
+    }
+
+    /// <summary>Drops the commands for <paramref name="target"/> (any target when null) queued before generation <paramref name="before"/>, keeping the order; allocates nothing.</summary>
+    private void RemoveWhere(RenderTexture? target, int before)
+    {
+        int write = 0;
+        for (int i = 0; i < _commands.Count; i++)
+        {
+            Command c = _commands[i];
+            bool drop = (target is null || ReferenceEquals(c.Target, target)) && c.Generation < before;
+            if (!drop) _commands[write++] = c;
+        }
+
+        _commands.RemoveRange(write, _commands.Count - write);
     }
 }

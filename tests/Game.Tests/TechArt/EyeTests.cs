@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Scenes;
 using TechArtCore.Models.Eyes;
 using TechArtCore.Models.Eyes.Handler;
@@ -195,6 +196,23 @@ public class EyeTests : IDisposable
         _scene.Frames(20);
         Assert.Equal(phases, movement.Phases.Count);
         Assert.False(movement.Moving);
+    }
+
+    [Fact]
+    public void Aiming_and_a_finished_move_allocate_nothing_per_frame()
+    {
+        EyesStraightMovement movement = _head.AddComponent<EyesStraightMovement>();
+        movement.settings = Linear();
+        movement.Init(_handler);
+        movement.SetTarget(new Vector3(1, 0.5f, 4));
+        movement.StartMovement();
+        Camera camera = _scene.Object("Camera").AddComponent<Camera>();
+        camera.GameObject.AddComponent<Vignette.VignetteRenderer>();
+        _scene.Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _scene.Frames(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes over 60 frames");
     }
 
     [Fact]

@@ -44,6 +44,20 @@ public class SplineMathTests : IDisposable
         Assert.Equal(new Vector3(12, 0, 0), BezierCurve.Tangent(Vector3.Zero, Vector3.Zero, Vector3.Zero, x, 2f));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(0.77f)]
+    [InlineData(1f)]
+    public void The_cubic_agrees_with_the_frames_binomial_curve_inside_its_range(float t)
+    {
+        // The two curves are specified apart (the frame's extrapolates below 0 and takes up to 12 points); inside
+        // [0, 1] a cubic must be the same curve either way.
+        Vector3 v0 = new(1, 2, 3), v1 = new(2, 5, 0), v2 = new(4, 1, 1), v3 = new(7, 0, 2);
+        Common.Utils.InitBezier();
+        AssertNear(Common.Utils.GetBezierPositionForTime(t, [v0, v1, v2, v3]), BezierCurve.Cube(v0, v1, v2, v3, t), 1e-5f);
+    }
+
     [Fact]
     public void The_inverse_search_takes_101_samples_and_never_returns_1()
     {
