@@ -6,8 +6,8 @@ namespace Engine.RaylibBackend.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
-    public const int MaxDirectionalLights = 4;
-    public const int MaxPointLights = 4;
+    public const int MaxDirectionalLights = Engine.Rendering.SceneLighting.MaxDirectionalLights;
+    public const int MaxPointLights = Engine.Rendering.SceneLighting.MaxPointLights;
 
     public const string Vertex = """
         #version 330

@@ -36,6 +36,4 @@ public sealed class RenderTexture : ITexture
         IsReleased = true;
         Version++;
     }
-
-    internal object? GpuData { get; set; }
 }

@@ -66,7 +66,6 @@ public static class BatchingSample
         }
 
         int sources = props.GetComponentsInChildren<MeshFilter>(includeInactive: true).Length;
-        int vertices = batcher.Patches.Sum(p => p.SharedMesh!.VertexCount);
-        TechArtSampleKit.Caption("Batching", $"{sources} props → {batcher.Patches.Length} patches ({vertices} vertices) in 3 × 3 cells");
+        TechArtSampleKit.Caption("Batching", $"{sources} props → {batcher.Patches.Length} patches in 3 × 3 cells");
     }
 }

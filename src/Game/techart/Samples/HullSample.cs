@@ -46,7 +46,7 @@ public static class HullSample
         Blade(new Vector3(-0.9f, -0.4f, -2.2f), 0f);
         Blade(new Vector3(0.9f, -0.4f, -2.2f), 0.3f);
 
-        TechArtSampleKit.Caption("Convex hull", $"{corners} random points → {hull.GetIndices().Length / 3} hull triangles · blade depth test");
+        TechArtSampleKit.Caption("Convex hull", $"{corners} random points → {hull.GetIndices().Length / 3} triangles · depth test");
     }
 
     private static void Blade(Vector3 position, float offset)

@@ -1,9 +1,16 @@
+using Ads.Service;
+using Ads.Service.MedleyAdapter;
 using Engine.Injection;
+using Engine.Platform;
 using Engine.Scenes;
 
 namespace Core.Scenes.Content;
 
-/// <summary>The game scene: for now only its context, which level scenes find by the contract name "GameContext".</summary>
+/// <summary>
+/// The game scene: its context, which level scenes find by the contract name "GameContext", with the advertisement
+/// library installed before the game's advertisement controller; the mediation SDK's manager; and, in a developer
+/// build, the advertisement test panel.
+/// </summary>
 public static class GameScene
 {
     public const string Name = "Game";
@@ -15,5 +22,12 @@ public static class GameScene
         var root = new GameObject("GameContext");
         var context = root.AddComponent<SceneContext>();
         context.ContractNames.Add(ContextContract);
+        context.Installers.Add(root.AddComponent<AdsInstaller>());
+        context.Installers.Add(new ActionInstaller(static c => c.BindInterfacesAndSelf<AdsPlayableController>().Single()));
+
+        var manager = new GameObject("MedleyManager");
+        manager.AddComponent<MedleyManagerDefaultConfig>().RestoreDefaults();
+
+        if (root.Runtime.GetService<PlatformInfo>() is { IsDevelopmentBuild: true }) AdsDebugPanel.Create(root.Runtime);
     }
 }
