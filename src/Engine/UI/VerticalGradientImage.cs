@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Engine.UI;
 
-namespace Game.Samples;
+namespace Engine.UI;
 
 /// <summary>An image shaded from <see cref="Bottom"/> to <see cref="Top"/> through its vertex colours.</summary>
 public sealed class VerticalGradientImage : Image
