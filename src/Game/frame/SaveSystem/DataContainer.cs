@@ -162,7 +162,7 @@ public sealed class DataContainer
         string text;
         try
         {
-            text = BoundedFile.ReadAllText(path, MaxFileBytes);
+            text = ReadText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -226,6 +226,14 @@ public sealed class DataContainer
         }
 
         SaveContainer(record);
+    }
+
+    // Only a regular file within the limit is read: a device, a pipe or a huge file is refused before it is
+    // opened or read. A byte-order mark, as an editor may add, is honoured and dropped.
+    private static string ReadText(string path)
+    {
+        using var reader = new StreamReader(new MemoryStream(RegularFile.ReadAllBytes(path, MaxFileBytes)), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private static string? TrySerialize(SaveableBase record)

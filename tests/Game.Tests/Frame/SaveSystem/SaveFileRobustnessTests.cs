@@ -229,6 +229,19 @@ public sealed class SaveFileRobustnessTests : IDisposable
     private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Fact]
+    public void A_file_an_editor_saved_with_a_byte_order_mark_loads()
+    {
+        Directory.CreateDirectory(Saves);
+        File.WriteAllBytes(FileOf("Sample"), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{ \"Count\": 12 }")]);
+
+        var sample = new Sample();
+        new DataContainer(Saves).RegisterSaveable(sample);
+
+        Assert.Equal(12, sample.Count);
+        Assert.False(File.Exists(FileOf("Sample") + ".corrupt"));
+    }
+
+    [Fact]
     public void A_second_bad_file_does_not_overwrite_the_first_one_kept_aside()
     {
         WriteSample("{ broken");
