@@ -1,6 +1,7 @@
 using DataTables;
 using Engine.Scenes;
 using Engine.UI.Sprites;
+using Game.Skins;
 using UI.Widget;
 
 namespace UI.Common;
