@@ -28,7 +28,7 @@ public static class WindowViewTemplates
         LevelRewardLayout.Build(runtime),
         ShopWindowLayout.Build(runtime),
         SettingsWindowLayout.Build(runtime),
-        ScreenKit.WindowRoot<SkinProgressWindowView>(runtime),
+        SkinProgressLayout.Build(runtime),
         Notice<InGameShopWindowView>(runtime, "SHOP"),
         Notice<LevelSkinItemWindowView>(runtime, "NEW SKIN"),
         Notice<AppUpdateWindowView>(runtime, "UPDATE AVAILABLE"),

@@ -15,6 +15,7 @@ public class LevelRewardWindowTests
         ui.Eliminate();
         ResultSuccessWindowController window = ui.Win();
         ui.Click(window.WindowView.buttonClaim!);
+        ui.ContinueFromSkinProgress();
         Assert.True(ui.Until(() => ui.Top is LevelRewardWindowController r && r.WindowView.IsInteractable), "no level reward window");
         return (LevelRewardWindowController)ui.Top!;
     }
@@ -73,6 +74,7 @@ public class LevelRewardWindowTests
         ui.StartLevel();
         ResultSuccessWindowController window = ui.Win();
         ui.Click(window.WindowView.buttonClaim!);
+        ui.ContinueFromSkinProgress();
         Assert.True(ui.Until(() => ui.Top is MainScreenWindowController m && m.IsListening));
         Assert.Null(ui.Windows.GetCreated(typeof(LevelRewardWindowController)));
     }

@@ -78,7 +78,8 @@ public sealed class ScriptedRunTests : IDisposable
     public void WinClaimTheRewardAndStartTheNextLevel()
     {
         // The loading screen has gone by frame 100; a touch on its empty middle starts level 1; three enemies fall; F1 wins;
-        // the plain claim sits 130 pixels above the bottom; the level reward's claim 190; a touch starts level 2.
+        // the plain claim sits 130 pixels above the bottom; the skin progress's continue 170; the level reward's claim 190;
+        // a touch starts level 2.
         Run run = Play("""
             120 down 270 500
             122 up 270 500
@@ -88,11 +89,13 @@ public sealed class ScriptedRunTests : IDisposable
             180 key f1
             300 down 270 130
             302 up 270 130
-            410 down 270 190
-            412 up 270 190
-            480 down 270 500
-            482 up 270 500
-            """, 560);
+            360 down 270 170
+            362 up 270 170
+            470 down 270 190
+            472 up 270 190
+            540 down 270 500
+            542 up 270 500
+            """, 620);
 
         Assert.Equal(["MainScreen", "GameScreen", "ResultSuccess", "SkinProgress", "MainScreen", "LevelReward", "MainScreen", "GameScreen"],
             run.Windows);

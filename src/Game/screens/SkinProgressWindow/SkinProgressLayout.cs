@@ -1,0 +1,160 @@
+using System.Numerics;
+using Core.Effects;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Particles;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Text;
+using UI.Common;
+using UI.Windows.ResultWindows;
+
+namespace UI.Windows.SkinProgressWindow;
+
+/// <summary>
+/// The skin-progress window's look: "NEXT SKIN" over the locked skin, which fills with its colours as the bar of its
+/// kind fills, the percentage, and continue; at a full bar a "NEW ...!" header, the skin in the light of turning rays,
+/// the green take-for-a-video button and a quiet give-up under it.
+/// </summary>
+public static class SkinProgressLayout
+{
+    private const float BarY = -200f;
+    private static readonly Vector2 Stage = new(0f, 110f);
+
+    public static SkinProgressWindowView Build(EngineRuntime runtime)
+    {
+        SkinProgressWindowView view = ScreenKit.WindowRoot<SkinProgressWindowView>(runtime);
+        Transform root = view.Transform;
+        view.rootCanvasGroup = view.GetComponent<CanvasGroup>();
+        ScreenKit.Backdrop(root, ScreenStyle.Ink.WithAlpha(0.93f));
+        ScreenKit.Scrim(root, top: true, 260f, ScreenStyle.Violet.WithAlpha(0.35f));
+
+        Vector2 stage = Stage;
+        view.rotationImage = ScreenKit.Icon("Rays", root, ScreenIcons.Rays, 640f, ScreenStyle.Gold.WithAlpha(0.35f));
+        ScreenKit.Place(view.rotationImage, ScreenKit.Center, stage);
+        view.shineImage = ScreenKit.Icon("Shine", root, ScreenIcons.GlowDisc, 430f, ScreenStyle.Gold.WithAlpha(0.85f));
+        ScreenKit.Place(view.shineImage, ScreenKit.Center, stage);
+
+        RectTransform headerGroup = UiFactory.CreateElement("Header", root, new Vector2(520f, 110f));
+        ScreenKit.Place(headerGroup, ScreenKit.Top, new Vector2(0f, -170f));
+        view.headerGO = headerGroup.GameObject;
+        view.headerText = ScreenKit.Text("Text", headerGroup.Transform, "NEW WEAPON!", 66f, new Vector2(520f, 100f), ScreenStyle.Gold, bold: true);
+        ScreenKit.Place(view.headerText, ScreenKit.Center, Vector2.Zero);
+        ScreenKit.Shadowed(view.headerText, 5f);
+
+        BuildProgressIcon(view, root, stage);
+        BuildPreview(view, root, stage);
+        BuildBars(view, root);
+        // One percentage for the three bars, written over whichever is shown.
+        view.progressIconGO!.Transform.SetAsLastSibling();
+        view.percentText = ScreenKit.Text("Percent", view.progressIconGO!.Transform, "0%", 40f, new Vector2(300f, 50f), bold: true);
+        ScreenKit.Place(view.percentText, ScreenKit.Center, new Vector2(0f, BarY - 14f - Stage.Y));
+        ScreenKit.Shadowed(view.percentText, 2f);
+        BuildButtons(view, root);
+
+        (view.errorBG, view.errorText) = ResultSuccessLayout.ErrorArea(root, new Vector2(0f, -120f));
+        view.confetyParticle = Burst(root, "Confetti", stage + new Vector2(0f, -40f), ParticlePresets.Confetti, 12f, 18f);
+        view.poofParticle = Burst(root, "Poof", stage, ParticlePresets.Poof, 2f, 4f);
+        return view;
+    }
+
+    private static void BuildProgressIcon(SkinProgressWindowView view, Transform root, Vector2 stage)
+    {
+        RectTransform group = UiFactory.CreateElement("Progress", root, new Vector2(400f, 420f));
+        ScreenKit.Place(group, ScreenKit.Center, stage);
+        view.progressIconGO = group.GameObject;
+        Label title = ScreenKit.Text("Title", group.Transform, "NEXT SKIN", 60f, new Vector2(440f, 90f), ScreenStyle.Text, bold: true);
+        ScreenKit.Place(title, ScreenKit.Top, new Vector2(0f, -10f));
+        ScreenKit.Shadowed(title, 4f);
+
+        Image plate = ScreenKit.Icon("Plate", group.Transform, ScreenIcons.GlowDisc, 380f, ScreenStyle.Sky.WithAlpha(0.22f));
+        ScreenKit.Place(plate, ScreenKit.Center, Vector2.Zero);
+        view.progressIconBack = ScreenKit.Icon("Locked", group.Transform, ScreenIcons.Disc, 300f, new Color(1f, 1f, 1f, 0.55f));
+        ScreenKit.Place(view.progressIconBack, ScreenKit.Center, Vector2.Zero);
+        view.progressIconFill = ScreenKit.Icon("Fill", group.Transform, ScreenIcons.Disc, 300f);
+        view.progressIconFill.Type = ImageType.Filled;
+        view.progressIconFill.FillMethod = FillMethod.Vertical;
+        view.progressIconFill.FillAmount = 0f;
+        ScreenKit.Place(view.progressIconFill, ScreenKit.Center, Vector2.Zero);
+
+    }
+
+    private static void BuildPreview(SkinProgressWindowView view, Transform root, Vector2 stage)
+    {
+        RectTransform preview = UiFactory.CreateElement("SkinPreview", root, new Vector2(340f, 340f));
+        ScreenKit.Place(preview, ScreenKit.Center, stage);
+        view.previewSkinImage = preview.GameObject.AddComponent<RawImage>();
+        view.previewSkinImage.RaycastTarget = false;
+        view.previewSkinImage.Color = new Color(1f, 1f, 1f, 0f);
+        view.previewIconImage = ScreenKit.Icon("SkinIcon", preview.Transform, ScreenIcons.Disc, 320f);
+        ScreenKit.Place(view.previewIconImage, ScreenKit.Center, Vector2.Zero);
+    }
+
+    private static void BuildBars(SkinProgressWindowView view, Transform root)
+    {
+        (view.weaponProgressRoot, view.weaponFilledImage) = Bar(root, "WeaponProgress", "WEAPON", ScreenStyle.Gold);
+        (view.trailProgressRoot, view.trailFilledImage) = Bar(root, "TrailProgress", "TRAIL", ScreenStyle.Sky);
+        (view.handProgressRoot, view.handFilledImage) = Bar(root, "HandProgress", "HAND", ScreenStyle.Violet);
+    }
+
+    // One kind's bar: a caption over a dark track with a rounded fill.
+    private static (GameObject, Image) Bar(Transform root, string name, string kind, Color fill)
+    {
+        RectTransform group = UiFactory.CreateElement(name, root, new Vector2(440f, 110f));
+        ScreenKit.Place(group, ScreenKit.Center, new Vector2(0f, BarY));
+        Label caption = ScreenKit.Text("Kind", group.Transform, kind + " PROGRESS", 26f, new Vector2(400f, 34f), ScreenStyle.TextDim, true);
+        ScreenKit.Place(caption, ScreenKit.Center, new Vector2(0f, 36f));
+        Image track = ScreenKit.Pill("Track", group.Transform, new Vector2(430f, 58f), ScreenStyle.PanelLight);
+        track.RaycastTarget = false;
+        ScreenKit.Place(track, ScreenKit.Center, new Vector2(0f, -14f));
+        Image bar = ScreenKit.Pill("Fill", track.Transform, new Vector2(414f, 42f), fill);
+        bar.Type = ImageType.SlicedFilled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        bar.RaycastTarget = false;
+        ScreenKit.Place(bar, ScreenKit.Center, Vector2.Zero);
+        group.GameObject.SetActive(false);
+        return (group.GameObject, bar);
+    }
+
+    private static void BuildButtons(SkinProgressWindowView view, Transform root)
+    {
+        view.continueBtn = ScreenKit.Button("Continue", root, new Vector2(340f, 110f), ScreenStyle.Sky, "CONTINUE", 44f);
+        ScreenKit.Place(view.continueBtn, ScreenKit.Bottom, new Vector2(0f, 170f));
+
+        view.adsButton = ScreenKit.Button("Get", root, new Vector2(380f, 120f), ScreenStyle.Green, null);
+        ScreenKit.Place(view.adsButton, ScreenKit.Bottom, new Vector2(0f, 230f));
+        Transform face = ScreenKit.FaceOf(view.adsButton);
+        RectTransform caption = UiFactory.CreateStretched("Caption", face);
+        view.adTextGO = caption.GameObject;
+        Image video = ScreenKit.Icon("Video", caption.Transform, ScreenIcons.Video, 64f);
+        ScreenKit.Place(video, ScreenKit.Center, new Vector2(-118f, 0f));
+        Label get = ScreenKit.Text("Text", caption.Transform, "GET IT", 48f, new Vector2(220f, 60f), bold: true);
+        ScreenKit.Place(get, ScreenKit.Center, new Vector2(36f, 0f));
+        ScreenKit.Shadowed(get, 2f);
+        Image spinner = ScreenKit.Spinner("Loading", face, 64f);
+        ScreenKit.Place(spinner, ScreenKit.Center, Vector2.Zero);
+        view.loadGO = spinner.GameObject;
+
+        view.skipBtn = ScreenKit.Button("Skip", root, new Vector2(260f, 70f), ScreenStyle.Glass, "NO, THANKS", 30f, raised: false);
+        ScreenKit.Place(view.skipBtn, ScreenKit.Bottom, new Vector2(0f, 110f));
+        view.skipBtnGO = view.skipBtn.GameObject;
+        view.adsButton.GameObject.SetActive(false);
+        view.skipBtnGO.SetActive(false);
+    }
+
+    private static ParticleSystem Burst(Transform parent, string name, Vector2 at, Func<ParticleSystem, ParticleSystem> preset, float minSpeed,
+        float maxSpeed)
+    {
+        RectTransform spout = UiFactory.CreateElement(name, parent, new Vector2(10f, 10f));
+        ScreenKit.Place(spout, ScreenKit.Center, at);
+        spout.GameObject.Layer = UiSystem.ScreenParticleLayer;
+        spout.Transform.LocalScale = new Vector3(46f);
+        ParticleSystem ps = preset(spout.GameObject.AddComponent<ParticleSystem>());
+        ps.SimulationSpace = ParticleSystemSimulationSpace.Local;
+        ps.StartSpeed = new ParticleRange(minSpeed, maxSpeed);
+        ps.UseUnscaledTime = true;
+        ps.PlayOnAwake = false;
+        return ps;
+    }
+}
