@@ -65,6 +65,9 @@ public class SkinProgressWindowController : BaseWindowController<SkinProgressWin
     /// <summary>A rewarded advertisement is awaited or shown.</summary>
     public bool InRewardTimeOut => inRewardTimeOut;
 
+    /// <summary>True from a leave until the next window has been shown.</summary>
+    public bool IsHandingOver { get; private set; }
+
     /// <summary>The skin as read at this show.</summary>
     public SkinProgressData SkinData => skinData;
 
@@ -197,9 +200,17 @@ public class SkinProgressWindowController : BaseWindowController<SkinProgressWin
     private async Task Continue()
     {
         leaving = true;
-        await hideWindowCommandProvider.Create().Execute();
-        skinPreviewController.Hide();
-        await showWindowCommandProvider.Create().Execute<MainScreenWindowController>();
+        IsHandingOver = true;
+        try
+        {
+            await hideWindowCommandProvider.Create().Execute();
+            skinPreviewController.Hide();
+            await showWindowCommandProvider.Create().Execute<MainScreenWindowController>();
+        }
+        finally
+        {
+            IsHandingOver = false;
+        }
     }
 
     private void OnAppQuit() => GiveUpUntakenSkin();
