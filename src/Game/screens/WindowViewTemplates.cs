@@ -30,7 +30,7 @@ public static class WindowViewTemplates
         SettingsWindowLayout.Build(runtime),
         SkinProgressLayout.Build(runtime),
         Notice<InGameShopWindowView>(runtime, "SHOP"),
-        Notice<LevelSkinItemWindowView>(runtime, "NEW SKIN"),
+        LevelSkinItemLayout.Build(runtime),
         Notice<AppUpdateWindowView>(runtime, "UPDATE AVAILABLE"),
     ];
 

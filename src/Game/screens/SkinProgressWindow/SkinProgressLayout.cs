@@ -1,8 +1,6 @@
 using System.Numerics;
-using Core.Effects;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Particles;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
@@ -53,8 +51,8 @@ public static class SkinProgressLayout
         BuildButtons(view, root);
 
         (view.errorBG, view.errorText) = ResultSuccessLayout.ErrorArea(root, new Vector2(0f, -120f));
-        view.confetyParticle = Burst(root, "Confetti", stage + new Vector2(0f, -40f), ParticlePresets.Confetti, 12f, 18f);
-        view.poofParticle = Burst(root, "Poof", stage, ParticlePresets.Poof, 2f, 4f);
+        view.confetyParticle = SkinWindowParts.Confetti(root, stage + new Vector2(0f, -40f));
+        view.poofParticle = SkinWindowParts.Poof(root, stage);
         return view;
     }
 
@@ -122,39 +120,13 @@ public static class SkinProgressLayout
         view.continueBtn = ScreenKit.Button("Continue", root, new Vector2(340f, 110f), ScreenStyle.Sky, "CONTINUE", 44f);
         ScreenKit.Place(view.continueBtn, ScreenKit.Bottom, new Vector2(0f, 170f));
 
-        view.adsButton = ScreenKit.Button("Get", root, new Vector2(380f, 120f), ScreenStyle.Green, null);
+        (view.adsButton, view.adTextGO, view.loadGO) = SkinWindowParts.VideoButton("Get", root, new Vector2(380f, 120f), "GET IT", 48f);
         ScreenKit.Place(view.adsButton, ScreenKit.Bottom, new Vector2(0f, 230f));
-        Transform face = ScreenKit.FaceOf(view.adsButton);
-        RectTransform caption = UiFactory.CreateStretched("Caption", face);
-        view.adTextGO = caption.GameObject;
-        Image video = ScreenKit.Icon("Video", caption.Transform, ScreenIcons.Video, 64f);
-        ScreenKit.Place(video, ScreenKit.Center, new Vector2(-118f, 0f));
-        Label get = ScreenKit.Text("Text", caption.Transform, "GET IT", 48f, new Vector2(220f, 60f), bold: true);
-        ScreenKit.Place(get, ScreenKit.Center, new Vector2(36f, 0f));
-        ScreenKit.Shadowed(get, 2f);
-        Image spinner = ScreenKit.Spinner("Loading", face, 64f);
-        ScreenKit.Place(spinner, ScreenKit.Center, Vector2.Zero);
-        view.loadGO = spinner.GameObject;
 
         view.skipBtn = ScreenKit.Button("Skip", root, new Vector2(260f, 70f), ScreenStyle.Glass, "NO, THANKS", 30f, raised: false);
         ScreenKit.Place(view.skipBtn, ScreenKit.Bottom, new Vector2(0f, 110f));
         view.skipBtnGO = view.skipBtn.GameObject;
         view.adsButton.GameObject.SetActive(false);
         view.skipBtnGO.SetActive(false);
-    }
-
-    private static ParticleSystem Burst(Transform parent, string name, Vector2 at, Func<ParticleSystem, ParticleSystem> preset, float minSpeed,
-        float maxSpeed)
-    {
-        RectTransform spout = UiFactory.CreateElement(name, parent, new Vector2(10f, 10f));
-        ScreenKit.Place(spout, ScreenKit.Center, at);
-        spout.GameObject.Layer = UiSystem.ScreenParticleLayer;
-        spout.Transform.LocalScale = new Vector3(46f);
-        ParticleSystem ps = preset(spout.GameObject.AddComponent<ParticleSystem>());
-        ps.SimulationSpace = ParticleSystemSimulationSpace.Local;
-        ps.StartSpeed = new ParticleRange(minSpeed, maxSpeed);
-        ps.UseUnscaledTime = true;
-        ps.PlayOnAwake = false;
-        return ps;
     }
 }
