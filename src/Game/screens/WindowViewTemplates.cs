@@ -29,7 +29,7 @@ public static class WindowViewTemplates
         ShopWindowLayout.Build(runtime),
         SettingsWindowLayout.Build(runtime),
         SkinProgressLayout.Build(runtime),
-        Notice<InGameShopWindowView>(runtime, "SHOP"),
+        InGameShopLayout.Build(runtime),
         LevelSkinItemLayout.Build(runtime),
         Notice<AppUpdateWindowView>(runtime, "UPDATE AVAILABLE"),
     ];

@@ -19,11 +19,12 @@ public static class SkinWindowParts
         Button button = ScreenKit.Button(name, parent, size, ScreenStyle.Green, null);
         Transform face = ScreenKit.FaceOf(button);
         RectTransform group = UiFactory.CreateStretched("Caption", face);
-        float icon = MathF.Min(size.Y - 50f, 64f);
+        float icon = MathF.Min(size.Y * 0.5f, 64f);
+        float margin = MathF.Min(30f, size.X * 0.1f);
         Image video = ScreenKit.Icon("Video", group.Transform, ScreenIcons.Video, icon);
-        ScreenKit.Place(video, ScreenKit.Center, new Vector2(-size.X * 0.5f + 30f + icon * 0.5f, 0f));
-        Label text = ScreenKit.Text("Text", group.Transform, caption, captionSize, new Vector2(size.X - icon - 70f, size.Y - 40f), bold: true);
-        ScreenKit.Place(text, ScreenKit.Center, new Vector2(icon * 0.5f + 14f, 0f));
+        ScreenKit.Place(video, ScreenKit.Center, new Vector2(-size.X * 0.5f + margin + icon * 0.5f, 0f));
+        Label text = ScreenKit.Text("Text", group.Transform, caption, captionSize, new Vector2(size.X - icon - 2f * margin - 6f, size.Y - 36f), bold: true);
+        ScreenKit.Place(text, ScreenKit.Center, new Vector2((icon + 6f) * 0.5f, 0f));
         ScreenKit.Shadowed(text, 2f);
         Image spinner = ScreenKit.Spinner("Loading", face, MathF.Min(size.Y - 40f, 64f));
         ScreenKit.Place(spinner, ScreenKit.Center, Vector2.Zero);
