@@ -146,7 +146,10 @@ public sealed partial class PhysicsBody
     /// </summary>
     public bool ReportsKinematicContacts { get; set; } = true;
 
-    /// <summary>Continuous (speculative) collision detection for fast bodies.</summary>
+    /// <summary>
+    /// Continuous collision detection for a body that may move fast. Jitter's sweep is costly, so it runs only
+    /// in the steps where the body moves far enough to pass through something (see <see cref="IsSweeping"/>).
+    /// </summary>
     public bool UseCcd
     {
         get => _useCcd;
@@ -154,7 +157,7 @@ public sealed partial class PhysicsBody
         {
             ThrowIfRemoved();
             _useCcd = value;
-            RigidBody.EnableCcd = value;
+            if (!value) SetSweeping(false);
         }
     }
 
