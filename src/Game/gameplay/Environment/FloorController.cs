@@ -40,7 +40,7 @@ public class FloorController : Behaviour
         for (int i = 0; i < dustParticles.Count; i++)
         {
             ParticleSystem puff = dustParticles[i];
-            if (!puff.IsAlive() || puff.IsPlaying) continue;
+            if (!EngineObject.IsValid(puff) || puff.IsPlaying) continue;
             puff.Transform.Position = signal.HitPosition;
             puff.Play();
             return;
