@@ -147,6 +147,12 @@ public sealed partial class PhysicsBody
     public bool ReportsKinematicContacts { get; set; } = true;
 
     /// <summary>
+    /// Whether this kinematic body reports meeting level geometry even where the world does not (a flying
+    /// bullet that must hear the wall it hits, among animated hitboxes that must not hear the floor).
+    /// </summary>
+    public bool ReportsStaticContacts { get; set; }
+
+    /// <summary>
     /// Continuous collision detection for a body that may move fast. Jitter's sweep is costly, so it runs only
     /// in the steps where the body moves far enough to pass through something (see <see cref="IsSweeping"/>).
     /// </summary>

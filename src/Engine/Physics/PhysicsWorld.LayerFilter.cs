@@ -59,7 +59,11 @@ public sealed partial class PhysicsWorld
         bool staticB = bodyB.Type == PhysicsBodyType.Static;
         // Level geometry reports nothing to itself, and a kinematic body meeting level geometry is not a contact.
         if (staticA && staticB) return false;
-        if (!isTrigger && (staticA || staticB) && !ReportKinematicStaticContacts) return false;
+        if (!isTrigger && (staticA || staticB) && !ReportKinematicStaticContacts && !bodyA.ReportsStaticContacts &&
+            !bodyB.ReportsStaticContacts)
+        {
+            return false;
+        }
         if (!isTrigger && (!bodyA.ReportsKinematicContacts || !bodyB.ReportsKinematicContacts)) return false;
 
         RecordSensorOverlap(a, b, isTrigger);

@@ -144,6 +144,22 @@ public class ContactReportTests
     }
 
     [Fact]
+    public void A_kinematic_body_that_asks_for_it_hears_level_geometry_while_the_others_do_not()
+    {
+        using var scene = new PhysicsTestScene();
+        PhysicsBody hitbox = scene.AddBox(new Vector3(-2f, 0.2f, 0f), new Vector3(0.5f), type: PhysicsBodyType.Kinematic);
+        PhysicsBody bullet = scene.AddSphere(new Vector3(2f, 0.2f, 0f), 0.3f, type: PhysicsBodyType.Kinematic);
+        bullet.ReportsStaticContacts = true;
+        var hitboxReports = new ContactRecorder(hitbox);
+        var bulletReports = new ContactRecorder(bullet);
+        scene.Advance(0.2f);
+        Assert.Empty(hitboxReports.Contacts);
+        ContactReport report = Assert.Single(bulletReports.Contacts);
+        Assert.Same(scene.Floor, report.OtherBody);
+        Assert.Equal(0.2f, bullet.Position.Y);
+    }
+
+    [Fact]
     public void A_trigger_reports_an_overlap_once_and_lets_the_body_through()
     {
         using var scene = new PhysicsTestScene(withFloor: false);
