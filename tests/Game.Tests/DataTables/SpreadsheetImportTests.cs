@@ -141,7 +141,7 @@ public class SpreadsheetImportTests
         using var server = new LoopbackHttpServer(200, RemoteWeapons);
         WeaponsEntityData table = ShippedTable(server.Url);
         var dispatcher = new MainThreadDispatcher();
-        int mainThread = Environment.CurrentManagedThreadId;
+        int mainThread = System.Environment.CurrentManagedThreadId;
         int? firedOn = null;
         int rowsSeenAtSignal = 0;
 
@@ -150,7 +150,7 @@ public class SpreadsheetImportTests
         {
             import = table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), _ =>
             {
-                firedOn = Environment.CurrentManagedThreadId;
+                firedOn = System.Environment.CurrentManagedThreadId;
                 rowsSeenAtSignal = table.Count;
             });
             var clock = Stopwatch.StartNew();
