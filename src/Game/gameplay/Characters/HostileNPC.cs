@@ -133,6 +133,8 @@ public class HostileNPC : TriggerableContainer, ITriggerable, IKillCamTrigger, I
 
     protected override void Awake()
     {
+        // The template's record is shared by every copy made from it; each character keeps its own.
+        behaviourData = behaviourData.Clone();
         VirtualAwake();
         // Before anything can initialise it, so a character made and initialised in one frame keeps that.
         Reset();
