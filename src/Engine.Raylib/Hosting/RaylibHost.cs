@@ -115,7 +115,8 @@ public sealed class RaylibHost
 
             windowEvents.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
-            float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+            // A scripted run steps like the headless host, so its touches land on the same frames of play.
+            float dt = frame == 0 || options.InputPath != null ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
             view.RunFrame(dt);
             frame++;
 

@@ -64,8 +64,8 @@ public static class WeaponModels
     }
 
     /// <summary>
-    /// A weapon template: a kinematic rigid body tagged "PlayerWeapon" with continuous detection and a box hitting
-    /// along the blade. An unknown id builds the katana.
+    /// A weapon template: a kinematic rigid body tagged "PlayerWeapon" with continuous detection, a box hitting
+    /// along the blade, and its <see cref="WeaponController"/>. An unknown id builds the katana.
     /// </summary>
     public static GameObject CreateWeapon(EngineRuntime runtime, string id)
     {
@@ -154,6 +154,9 @@ public static class WeaponModels
         body.UseGravity = false;
         body.Mass = 2f;
         body.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        // The blade strikes through its hits (a clamped push); it never shoves bodies with its own speed, which
+        // in slow motion (short steps) would fling a body it sweeps through.
+        body.SolvesContacts = false;
         return root;
     }
 

@@ -23,6 +23,9 @@ public static class GameplayTemplates
     /// <summary>Radius of the player's body.</summary>
     public const float BodyRadius = 0.3f;
 
+    /// <summary>Size of the held weapon against its template.</summary>
+    public const float WeaponScale = 1.5f;
+
     /// <summary>Explosion effects the bullet manager can play at once.</summary>
     public const int ExplosionEffects = 6;
 
@@ -44,11 +47,12 @@ public static class GameplayTemplates
         rigidbody.IsKinematic = true;
         rigidbody.UseGravity = false;
 
-        GameObject handObject = ModelKit.Node(template.Transform, "WeaponHand", new Vector3(0.3f, 1.2f, 0.45f));
+        GameObject handObject = ModelKit.Node(template.Transform, "WeaponHand", new Vector3(0.2f, 1.0f, 0.35f));
         GameObject rotation = ModelKit.Node(handObject.Transform, "HandRotation");
-        GameObject pivot = ModelKit.Node(rotation.Transform, "WeaponPivot", new Vector3(0f, 0f, 0.8f));
-        // The blade leans forward from the grip: its +y points ahead and a little up.
-        GameObject mount = ModelKit.Node(pivot.Transform, "WeaponMount", Vector3.Zero, new Vector3(72f, 0f, 0f));
+        GameObject pivot = ModelKit.Node(rotation.Transform, "WeaponPivot", new Vector3(0f, 0f, 0.5f));
+        // The blade leans forward from the grip, its +y ahead and up, held large so it reaches where runners strike.
+        GameObject mount = ModelKit.Node(pivot.Transform, "WeaponMount", Vector3.Zero, new Vector3(60f, 0f, 0f));
+        mount.Transform.LocalScale = new Vector3(WeaponScale);
         HandController hand = handObject.AddComponent<HandController>();
         hand.rotationHand = rotation;
         hand.weaponPivotGameObject = pivot;
