@@ -47,8 +47,8 @@ public class Bullet : Behaviour, IHit, ISlowMotionInitiator, ICollisionEnterHand
     private bool isPlayerHit;
     private int outgoingLayer = -1;
 
-    /// <summary>Sends the bullet on the default layer, where it meets the characters (its way back).</summary>
-    public void FlyAmongCharacters() => GameObject.Layer = 0;
+    /// <summary>Sends the bullet on the layer of its way back, where it meets the characters.</summary>
+    public void FlyAmongCharacters() => GameObject.Layer = GameLayers.BulletBackLayer(GameObject.Runtime);
 
     /// <summary>The shooter's ragdoll root at the shot: where a struck bullet flies back to.</summary>
     public Vector3 NpcPosition;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Animation;
 using Engine.Injection;
 using Engine.Particles;
 using Engine.Scenes;
@@ -7,7 +6,7 @@ using Engine.Scenes;
 namespace Game.Controllers;
 
 /// <summary>A gunman: stands where it was placed, turns to the player and fires at the camera.</summary>
-public class HostileShootingNPC : HostileNPC, IAnimationEventReceiver
+public class HostileShootingNPC : HostileNPC
 {
     /// <summary>The animation event of the shooting clip at the shot.</summary>
     public const string ShotEventName = "ShootAnimationEvent";
@@ -53,7 +52,7 @@ public class HostileShootingNPC : HostileNPC, IAnimationEventReceiver
         base.Kill(hitPosition, shouldTriggerOnDeath);
     }
 
-    /// <summary>The shot of the shooting animation.</summary>
+    /// <summary>The shot of the shooting animation (its event calls this method by name).</summary>
     public void ShootAnimationEvent()
     {
         // A shot can still be in the animation's queue when the gunman dies; the dead do not fire.
@@ -61,10 +60,5 @@ public class HostileShootingNPC : HostileNPC, IAnimationEventReceiver
         OnShotPerformed?.Invoke();
         if (fireParticle != null) fireParticle.Play();
         hostileShootingNpcBehaviour?.ShootToPlayer(this);
-    }
-
-    void IAnimationEventReceiver.OnAnimationEvent(string functionName, AnimationEvent animationEvent)
-    {
-        if (functionName == ShotEventName) ShootAnimationEvent();
     }
 }

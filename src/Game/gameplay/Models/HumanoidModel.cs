@@ -225,7 +225,10 @@ public static class HumanoidModel
         humanoid.PartOffsets = offsets;
         humanoid.PartRotations = rotations;
         GearModels.Equip(humanoid, kit, looks, npc);
-        ParticlePresets.Blood(ModelKit.Node(root.Transform, Blood, new Vector3(0f, 1.2f, 0f)).AddComponent<ParticleSystem>());
+        ParticleSystem blood = ParticlePresets.Blood(ModelKit.Node(root.Transform, Blood, new Vector3(0f, 1.2f, 0f))
+            .AddComponent<ParticleSystem>());
+        // Droplets, not chunks: the blow lands an arm's length from the camera.
+        blood.StartSize = new ParticleRange(0.02f, 0.05f);
 
         root.Transform.SetPositionAndRotation(rootPosition, rootRotation);
         if (!root.IsTemplate) humanoid.FollowBones();
