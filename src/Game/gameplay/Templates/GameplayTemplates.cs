@@ -47,7 +47,9 @@ public static class GameplayTemplates
         rigidbody.IsKinematic = true;
         rigidbody.UseGravity = false;
 
-        GameObject handObject = ModelKit.Node(template.Transform, "WeaponHand", new Vector3(0.2f, 1.0f, 0.35f));
+        // At rest the blade points ahead and to the right, out of the line bullets take to the camera.
+        GameObject handObject = ModelKit.Node(template.Transform, "WeaponHand", new Vector3(0.2f, 1.0f, 0.35f),
+            new Vector3(10f, 25f, 0f));
         GameObject rotation = ModelKit.Node(handObject.Transform, "HandRotation");
         GameObject pivot = ModelKit.Node(rotation.Transform, "WeaponPivot", new Vector3(0f, 0f, 0.5f));
         // The blade leans forward from the grip, its +y ahead and up, held large so it reaches where runners strike.
@@ -60,7 +62,7 @@ public static class GameplayTemplates
         hand.speedRotation = 0.22f;
         hand.minXRotationBound = -35f;
         hand.maxXRotationBound = 30f;
-        hand.yRotationBound = 55f;
+        hand.yRotationBound = 60f;
         hand.minAngle = 20f;
         hand.minAngleCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         hand.maxAngle = -25f;

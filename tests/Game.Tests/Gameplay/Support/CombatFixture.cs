@@ -67,5 +67,8 @@ internal sealed class CombatFixture : IDisposable
 
     public void Seconds(float seconds) => _level.Game.Driver.Seconds(seconds);
 
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false when it did not within the limit.</summary>
+    public bool Runner(Func<bool> condition, int maxFrames) => _level.Game.Driver.Until(condition, maxFrames);
+
     public void Dispose() => _level.Dispose();
 }
