@@ -11,7 +11,7 @@ public class LifecycleTests
         using var rt = new EngineRuntime();
         var root = new GameObject("pooled");
         for (int i = 0; i < 3; i++) new GameObject("piece").Transform.SetParent(root.Transform, false);
-        var found = new List<Transform>();
+        var found = new List<Transform>(8);
         for (int i = 0; i < 3; i++)
         {
             root.SetActive(false);
