@@ -8,3 +8,4 @@ Bench.TweenBench.Run();
 Bench.FrameBench.Run();
 Bench.PhysicsBench.Run();
 Bench.UiBench.Run();
+Bench.LevelBench.Run();
