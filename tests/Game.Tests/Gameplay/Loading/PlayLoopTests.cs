@@ -9,6 +9,7 @@ using Game.Tests.FrameFlow.Composition;
 using Signals;
 using UI.GameScreen;
 using UI.MainScreen;
+using UI.Windows.ResultWindows;
 using UI.Windows.WindowsController;
 using UserProfile;
 
@@ -17,7 +18,7 @@ namespace Game.Tests.Gameplay.Loading;
 public class PlayLoopTests
 {
     [Fact]
-    public void ATouchOnTheMainScreenStartsLevelOneWhichIsRiddenToItsFinishAndTheNextLevelReplacesIt()
+    public void ATouchOnTheMainScreenStartsLevelOneAndATouchOnTheLevelCompleteWindowBringsTheNextLevel()
     {
         using var game = new ComposedGame();
         var fingers = new ManualTouchSource();
@@ -50,14 +51,23 @@ public class PlayLoopTests
         Assert.Equal(1, starts);
 
         Assert.True(game.Driver.Until(() => finishes == 1, 60 * 60));
-        int next = game.Application.Resolve<ProfileModel>().LevelIndex;
-        Assert.Equal(1, next);
-        bus.Fire(new LoadLevelSignal { LevelIndex = next });
+        Assert.Equal(1, game.Application.Resolve<ProfileModel>().LevelIndex);
+        game.Driver.Frames(2);
+        Assert.IsType<ResultSuccessWindowController>(windows.OpenedWindows.First());
+        game.Driver.Seconds(0.6f);
+        Tap(game, fingers);
         Assert.True(game.Driver.Until(() => game.Runtime.Scenes.GetSceneByName("Level_02") is not null && Level(game) is not null, 300));
         Assert.Null(game.Runtime.Scenes.GetSceneByName("Level_01"));
         Assert.True(level.IsTornDown);
         Assert.Single(game.Runtime.Scenes.LoadedScenes, s => s.Name.StartsWith("Level_", StringComparison.Ordinal));
         Assert.Equal(1, gameScene.Container!.Resolve<LevelManager>().LevelIndex);
+        Assert.IsType<MainScreenWindowController>(windows.OpenedWindows.First());
+
+        PlayerController second = Level(game)!.Container!.Resolve<PlayerController>();
+        game.Driver.Frames(10);
+        Tap(game, fingers);
+        Assert.True(game.Driver.Until(() => starts == 2, 60));
+        Assert.Equal(0, second.CurrentRouteIndex);
     }
 
     private static SceneContext? Level(ComposedGame game) =>

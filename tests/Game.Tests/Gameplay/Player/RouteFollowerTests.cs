@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Game.Levels;
 using Game.Movement;
 using Signals;
@@ -159,6 +160,23 @@ public class RouteFollowerTests
         level.Frames(5);
         Assert.Equal(1, level.Finished);
         Assert.True(float.IsFinite(level.Camera.Rotation.X));
+    }
+
+    [Fact]
+    public void ALegOfNoLengthNeverMakesTheRideNotANumber()
+    {
+        using var level = new TestLevel(b =>
+        {
+            b.Stop("start", Vector3.Zero);
+            b.Stop("same place", Vector3.Zero);
+            b.Stop("end", new Vector3(0f, 0f, 4f));
+        });
+        level.Start();
+        Assert.True(level.Until(() =>
+        {
+            Assert.True(level.Player.Position.IsFinite() && level.Camera.Transform.Position.IsFinite());
+            return level.Finished == 1;
+        }));
     }
 
     [Fact]
