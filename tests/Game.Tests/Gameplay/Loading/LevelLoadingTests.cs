@@ -121,6 +121,19 @@ public class LevelLoadingTests : IDisposable
     }
 
     [Fact]
+    public void AFailedLoadIsShownToThePlayerForAFewSeconds()
+    {
+        LevelManager manager = Manager("T_A", "Missing", "T_C", "T_D", "T_E");
+        var view = new GameObject("Errors", game.Runtime).AddComponent<LevelLoadErrorView>();
+        view.Construct(manager);
+        manager.LoadLevel(1);
+        Settle(manager);
+        Assert.Contains("Level 2 (Missing) could not be loaded", view.Message);
+        game.Driver.Seconds(view.showSeconds + 0.1f);
+        Assert.Equal("", view.Message);
+    }
+
+    [Fact]
     public void RequestsDuringALoadWaitForItAndOnlyTheNewestRuns()
     {
         LevelManager manager = Manager(Names);

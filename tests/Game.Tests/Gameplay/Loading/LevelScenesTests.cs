@@ -41,6 +41,32 @@ public class LevelScenesTests
     }
 
     [Fact]
+    public void ALevelOpenedOnItsOwnHangsUnderTheApplicationAndBindsItsOwnSkinsAndShop()
+    {
+        using var level = new LevelProbe("Level_05");
+        Engine.Injection.DiContainer application = level.Game.Application;
+        Assert.Same(application, level.Container.Parent);
+        Assert.NotSame(application.Resolve<Game.Controllers.SkinController>(), level.Resolve<Game.Controllers.SkinController>());
+        Assert.True(level.Resolve<Game.Controllers.SkinController>().IsInitialized);
+        Assert.NotSame(application.Resolve<Game.InGameShop.InGameShopModel>(), level.Resolve<Game.InGameShop.InGameShopModel>());
+    }
+
+    [Fact]
+    public void ALevelOpenedOnItsOwnStartsAtTheFirstTouchOnThePlayArea()
+    {
+        using var level = new LevelProbe("Level_05");
+        var fingers = new Engine.Input.ManualTouchSource();
+        level.Game.Runtime.AddSystem(new Engine.Input.TouchInput(fingers));
+        level.Game.Driver.Frames(10);
+        Assert.Equal(-1, level.Player.CurrentRouteIndex);
+        fingers.Down(new System.Numerics.Vector2(200f, 300f));
+        level.Game.Driver.Frame();
+        fingers.Up();
+        level.Game.Driver.Frame();
+        Assert.Equal(0, level.Player.CurrentRouteIndex);
+    }
+
+    [Fact]
     public void TheLevelsLookDifferent()
     {
         var skies = new HashSet<Color>();
