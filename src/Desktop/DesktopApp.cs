@@ -82,9 +82,11 @@ public static class DesktopApp
     private static int RunHeadless(LaunchOptions options, IGameBootstrap bootstrap, DataPaths directories)
     {
         GameSession session;
+        // Frames run faster than real time here, so real time is the frames' time: a 3 s wait lasts 180 frames.
+        var clock = new Engine.Core.ManualClock();
         try
         {
-            session = GameSession.Start(options, bootstrap, new Engine.Rendering.Display(), dataPaths: directories);
+            session = GameSession.Start(options, bootstrap, new Engine.Rendering.Display(), dataPaths: directories, clock: clock);
         }
         catch (LaunchOptionsException e)
         {
@@ -94,7 +96,7 @@ public static class DesktopApp
 
         using (session)
         {
-            int frames = HeadlessRunner.Run(session);
+            int frames = HeadlessRunner.Run(session, clock: clock);
             Log.Info($"Headless run finished after {frames} frames");
         }
 

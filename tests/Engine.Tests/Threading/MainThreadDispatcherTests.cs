@@ -177,4 +177,19 @@ public class MainThreadDispatcherTests
         Assert.True(poster.Contains(LogLevel.Info, "from the poster's flow"));
         Assert.False(pumper.Contains(LogLevel.Info, "from the poster's flow"));
     }
+
+    [Fact]
+    public void Waiting_for_posted_work_ends_when_another_thread_posts_and_a_pump_clears_it()
+    {
+        var dispatcher = new MainThreadDispatcher();
+        Assert.False(dispatcher.WaitForPosted(TimeSpan.Zero));
+
+        var worker = new Thread(() => dispatcher.Post(static _ => { }, null));
+        worker.Start();
+        Assert.True(dispatcher.WaitForPosted(TimeSpan.FromSeconds(10)));
+        Assert.True(worker.Join(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(1, dispatcher.Pump());
+        Assert.False(dispatcher.WaitForPosted(TimeSpan.Zero));
+    }
 }
