@@ -140,8 +140,8 @@ public static class LevelBench
 
         public void Frame()
         {
-            clock.Advance(HeadlessRunner.FrameSeconds);
-            Runtime.RunFrame(HeadlessRunner.FrameSeconds);
+            clock.Advance(GameHost.FrameSeconds);
+            Runtime.RunFrame(GameHost.FrameSeconds);
         }
 
         public bool Until(Func<bool> condition, int maxFrames)

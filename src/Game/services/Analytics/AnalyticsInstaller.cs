@@ -1,3 +1,5 @@
+using Ads.Service;
+using Ads.Service.Model;
 using Core.Data;
 using Engine.Injection;
 using Engine.Platform;
@@ -25,7 +27,10 @@ public class AnalyticsInstaller : Installer<AnalyticsInstaller>
     public override void InstallBindings()
     {
         Container.Bind<CommonParametersProvider>().Single();
-        Container.Bind<IAnalyticsService>().To<AnalyticsService>().Single();
+        // Advertisement events reach analytics through this sink, installed before the display service first runs.
+        Container.Bind<IAnalyticsService>().To<AnalyticsService>().Single()
+            .OnCreated(static (context, service) =>
+                AdsModelInstaller.InstallAnalytics(new AdsAnalyticsAdapter(service, context.Container.Resolve<DataContainer>())));
         Container.Bind<IAnalyticsNetwork>().To(NetworkTypes).Single();
         Container.Bind<GameAnalytics>().Single();
         DataPaths? paths = Container.TryResolve<DataPaths>();
