@@ -3,16 +3,27 @@ if (swipes >= 0)
 {
     int runs = swipes + 1 < args.Length && int.TryParse(args[swipes + 1], out int n) ? n : Bench.SwipeRunsBench.DefaultRuns;
     Bench.SwipeRunsBench.Run(runs);
-    return;
+    return 0;
+}
+
+if (args.Contains("--bare-window")) return Bench.ColdStartBench.BareWindow();
+
+if (args.Contains("--cold-start"))
+{
+    Bench.ColdStartBench.Run();
+    return 0;
 }
 
 if (args.Contains("--bench-draw"))
 {
     Bench.DrawBench.Run();
-    return;
+    return 0;
 }
 
 Bench.TweenBench.Run();
 Bench.FrameBench.Run();
 Bench.PhysicsBench.Run();
 Bench.UiBench.Run();
+Bench.GameFrameBench.Run();
+Bench.LevelBench.Run();
+return 0;

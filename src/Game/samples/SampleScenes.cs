@@ -13,5 +13,6 @@ public static class SampleScenes
         runtime.Scenes.Register(EngineLook.SceneName, EngineLook.Build);
         runtime.Scenes.Register(PhysicsDemo.SceneName, PhysicsDemo.Build);
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
+        runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
     }
 }
