@@ -20,10 +20,17 @@ if (args.Contains("--bench-draw"))
     return 0;
 }
 
+if (args.Contains("--techart"))
+{
+    Bench.TechArtBench.Run();
+    return 0;
+}
+
 Bench.TweenBench.Run();
 Bench.FrameBench.Run();
 Bench.PhysicsBench.Run();
 Bench.UiBench.Run();
 Bench.GameFrameBench.Run();
 Bench.LevelBench.Run();
+Bench.TechArtBench.Run();
 return 0;
