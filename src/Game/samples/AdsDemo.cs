@@ -1,4 +1,3 @@
-using Game.Skins;
 using System.Numerics;
 using Ads.Service;
 using Ads.Service.MedleyAdapter;

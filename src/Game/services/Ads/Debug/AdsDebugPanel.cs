@@ -1,4 +1,3 @@
-using Game.Skins;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
