@@ -1,3 +1,11 @@
+int swipes = Array.IndexOf(args, "--swipe-runs");
+if (swipes >= 0)
+{
+    int runs = swipes + 1 < args.Length && int.TryParse(args[swipes + 1], out int n) ? n : Bench.SwipeRunsBench.DefaultRuns;
+    Bench.SwipeRunsBench.Run(runs);
+    return 0;
+}
+
 if (args.Contains("--bare-window")) return Bench.ColdStartBench.BareWindow();
 
 if (args.Contains("--cold-start"))
@@ -23,5 +31,6 @@ Bench.FrameBench.Run();
 Bench.PhysicsBench.Run();
 Bench.UiBench.Run();
 Bench.GameFrameBench.Run();
+Bench.LevelBench.Run();
 Bench.TechArtBench.Run();
 return 0;

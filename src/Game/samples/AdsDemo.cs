@@ -1,4 +1,3 @@
-using Game.Skins;
 using System.Numerics;
 using Ads.Service;
 using Ads.Service.MedleyAdapter;
@@ -7,6 +6,7 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Sprites;
+using Game.Skins;
 
 namespace Game.Samples;
 
