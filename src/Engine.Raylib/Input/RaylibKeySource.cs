@@ -32,6 +32,8 @@ public sealed class RaylibKeySource : IKeySource
         Key.F6 => KeyboardKey.F6,
         Key.F7 => KeyboardKey.F7,
         Key.F8 => KeyboardKey.F8,
+        Key.F9 => KeyboardKey.F9,
+        Key.F10 => KeyboardKey.F10,
         _ => KeyboardKey.Null,
     };
 }

@@ -22,4 +22,6 @@ public enum Key
     F6,
     F7,
     F8,
+    F9,
+    F10,
 }

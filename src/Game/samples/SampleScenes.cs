@@ -17,6 +17,7 @@ public static class SampleScenes
         runtime.Scenes.Register(ScreensTour.SceneName, ScreensTour.Build);
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
         runtime.Scenes.Register(SkinScreens.SceneName, SkinScreens.Build);
+        runtime.Scenes.Register(LevelFramework.LevelFrameworkScene.SceneName, LevelFramework.LevelFrameworkScene.Build);
         TechArtSamples.Register(runtime);
     }
 }

@@ -7,12 +7,16 @@ using UI.MainScreen;
 using UI.Screens.Base;
 using UI.Windows.AppUpdateWindow;
 using UI.Windows.InGameShopWindow;
+using UI.Windows.ItemFillProgressionWindow;
 using UI.Windows.LevelRewardWindow;
 using UI.Windows.LevelSkinItemWindow;
+using UI.Windows.NoAdsWindow;
 using UI.Windows.ResultWindows;
 using UI.Windows.Settings;
 using UI.Windows.ShopWindow;
 using UI.Windows.SkinProgressWindow;
+using Windows.RestartWindow;
+using Windows.VictoryWindow;
 
 namespace UI;
 
@@ -32,6 +36,10 @@ public static class WindowViewTemplates
         InGameShopLayout.Build(runtime),
         LevelSkinItemLayout.Build(runtime),
         Notice<AppUpdateWindowView>(runtime, "UPDATE AVAILABLE"),
+        NoAdsWindowLayout.Build(runtime),
+        VictoryWindowLayout.Build(runtime),
+        RestartWindowLayout.Build(runtime),
+        ItemFillProgressionLayout.Build(runtime),
     ];
 
     /// <summary>A plain card with a title, for windows whose own look is still to come.</summary>
