@@ -331,7 +331,7 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
         }
     }
 
-    // The rig draws nothing of its own here, so the view shows the equipped skins' icons over its rays.
+    // The equipped set over the rays, as icons.
     private void ShowEquipped()
     {
         Engine.Scenes.ResourceRegistry resources = WindowView.GameObject.Runtime.Resources;

@@ -67,7 +67,7 @@ public static class SkinProgressLayout
 
         Image plate = ScreenKit.Icon("Plate", group.Transform, ScreenIcons.GlowDisc, 380f, ScreenStyle.Sky.WithAlpha(0.22f));
         ScreenKit.Place(plate, ScreenKit.Center, Vector2.Zero);
-        view.progressIconBack = ScreenKit.Icon("Locked", group.Transform, ScreenIcons.Disc, 300f, new Color(1f, 1f, 1f, 0.55f));
+        view.progressIconBack = ScreenKit.Icon("Locked", group.Transform, ScreenIcons.Disc, 300f, new Color(1f, 1f, 1f, 0.95f));
         ScreenKit.Place(view.progressIconBack, ScreenKit.Center, Vector2.Zero);
         view.progressIconFill = ScreenKit.Icon("Fill", group.Transform, ScreenIcons.Disc, 300f);
         view.progressIconFill.Type = ImageType.Filled;
@@ -86,6 +86,11 @@ public static class SkinProgressLayout
         view.previewSkinImage.Color = new Color(1f, 1f, 1f, 0f);
         view.previewIconImage = ScreenKit.Icon("SkinIcon", preview.Transform, ScreenIcons.Disc, 320f);
         ScreenKit.Place(view.previewIconImage, ScreenKit.Center, Vector2.Zero);
+        Image plate = ScreenKit.Pill("NamePlate", preview.Transform, new Vector2(320f, 64f), ScreenStyle.PanelLight.WithAlpha(0.85f));
+        plate.RaycastTarget = false;
+        ScreenKit.Place(plate, ScreenKit.Center, new Vector2(0f, -245f));
+        view.skinNameText = ScreenKit.Text("Name", plate.Transform, "", 34f, new Vector2(290f, 50f), ScreenStyle.Text, bold: true);
+        ScreenKit.Place(view.skinNameText, ScreenKit.Center, Vector2.Zero);
     }
 
     private static void BuildBars(SkinProgressWindowView view, Transform root)

@@ -126,8 +126,8 @@ public class SkinProgressWindowController : BaseWindowController<SkinProgressWin
     private void SetIcons()
     {
         ResourceRegistry resources = WindowView.GameObject.Runtime.Resources;
-        WindowView.SetSkinIcons(SkinIcons.Load(resources, skinData.Type, skinData.Name, active: true),
-            SkinIcons.Load(resources, skinData.Type, skinData.Name, active: false));
+        WindowView.SetSkin(SkinIcons.Load(resources, skinData.Type, skinData.Name, active: true),
+            SkinIcons.Load(resources, skinData.Type, skinData.Name, active: false), skinData.Name);
     }
 
     private void OnProgressUpdated()

@@ -26,6 +26,7 @@ public class SkinProgressWindowView : BaseWindowView
     public CanvasGroup? rootCanvasGroup;
     public RawImage? previewSkinImage;
     public Image? previewIconImage;
+    public Label? skinNameText;
     public GameObject? weaponProgressRoot;
     public GameObject? trailProgressRoot;
     public GameObject? handProgressRoot;
@@ -80,9 +81,10 @@ public class SkinProgressWindowView : BaseWindowView
         rootCanvasGroup.BlocksRaycasts = isInteractable;
     }
 
-    /// <summary>The skin's pictures: its locked look that the bar fills with its owned look, and the owned look of the preview.</summary>
-    public void SetSkinIcons(Sprite? active, Sprite? inactive)
+    /// <summary>The skin's pictures (its locked look that the bar fills with its owned look, and the owned look of the preview) and its name.</summary>
+    public void SetSkin(Sprite? active, Sprite? inactive, string name)
     {
+        if (skinNameText is not null) skinNameText.Text = name.ToUpperInvariant();
         if (progressIconBack is not null) progressIconBack.Sprite = inactive;
         if (progressIconFill is not null) progressIconFill.Sprite = active;
         if (previewIconImage is not null) previewIconImage.Sprite = active;
