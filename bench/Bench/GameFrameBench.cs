@@ -1,11 +1,10 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Injection;
-using Engine.Signals;
+using Engine.Input;
 using Engine.Storage;
 using Game;
 using Game.Controllers;
-using Signals;
 
 namespace Bench;
 
@@ -34,8 +33,20 @@ public static class GameFrameBench
         }
 
         PlayerController player = context.SceneContexts.First(c => c.GameObject.Scene!.Name == "Level_01").Container!.Resolve<PlayerController>();
-        context.Container.Resolve<SignalBus>().Fire(new StartGameSignal());
-        host.RunFrames(60);
+        // The player's touch on the main screen starts the ride.
+        var finger = new ManualTouchSource();
+        host.Session!.Touch.Source = finger;
+        host.RunUntil(() => host.Runtime.Scenes.GetSceneByName("Loading") is null, maxFrames: 600);
+        finger.Down(new System.Numerics.Vector2(270f, 420f));
+        host.RunFrames(1);
+        finger.Up();
+        if (!host.RunUntil(() => player.CurrentRouteIndex == 0, maxFrames: 60))
+        {
+            Console.WriteLine("game: riding frame: not measured: the touch on the main screen started no ride");
+            return;
+        }
+
+        host.RunFrames(40);
         const int frames = 110;
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(frames);
