@@ -45,8 +45,8 @@ internal sealed class MediationAdOverlay
     public MediationAdOverlay(EngineRuntime runtime, MediationSdk sdk)
     {
         _sdk = sdk;
-        _panelSprite = RoundedPanel();
-        _circle = Circle();
+        _panelSprite = ShapeSprites.RoundedPanel();
+        _circle = ShapeSprites.Circle();
         _canvas = UiFactory.CreateCanvas("AdvertisementOverlay", runtime, SortOrder);
         _canvas.GameObject.DontDestroyOnLoad();
         Transform root = _canvas.Transform;
@@ -206,21 +206,5 @@ internal sealed class MediationAdOverlay
             _rect.GameObject.SetActive(banner is not null);
             if (banner is not null) _rect.SizeDelta = banner.Size;
         }
-    }
-
-    /// <summary>A white rounded rectangle, nine-sliced, for the panel and its buttons.</summary>
-    private static Sprite RoundedPanel()
-    {
-        var texture = new ImageTexture(64, 64, "AdPanel");
-        new IconPainter(texture).RoundedRect(new Vector2(0.02f, 0.02f), new Vector2(0.98f, 0.98f), 0.3f, Color.White);
-        return Sprite.Create(texture, border: new Vector4(24f, 24f, 24f, 24f));
-    }
-
-    /// <summary>A white disc for the countdown.</summary>
-    private static Sprite Circle()
-    {
-        var texture = new ImageTexture(128, 128, "AdCircle");
-        new IconPainter(texture).Circle(new Vector2(0.5f, 0.5f), 0.47f, Color.White);
-        return Sprite.Create(texture);
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Samples.TechArt;
 
 namespace Game.Samples;
 
@@ -14,5 +15,6 @@ public static class SampleScenes
         runtime.Scenes.Register(PhysicsDemo.SceneName, PhysicsDemo.Build);
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
+        TechArtSamples.Register(runtime);
     }
 }

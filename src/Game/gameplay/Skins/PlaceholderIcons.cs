@@ -128,20 +128,10 @@ public static class PlaceholderIcons
     }
 
     /// <summary>A white rounded panel for sliced images (borders of 24 pixels).</summary>
-    public static Sprite RoundedPanel()
-    {
-        var tex = new ImageTexture(64, 64, "RoundedPanel");
-        new IconPainter(tex).RoundedRect(new Vector2(0.02f, 0.02f), new Vector2(0.98f, 0.98f), 0.3f, Color.White);
-        return Sprite.Create(tex, border: new Vector4(24f, 24f, 24f, 24f));
-    }
+    public static Sprite RoundedPanel() => ShapeSprites.RoundedPanel();
 
     /// <summary>A white disc (page dots, badges).</summary>
-    public static Sprite Circle()
-    {
-        var (tex, p) = NewCanvas("Circle");
-        p.Circle(new Vector2(0.5f, 0.5f), 0.47f, Color.White);
-        return Sprite.Create(tex);
-    }
+    public static Sprite Circle() => ShapeSprites.Circle(IconSize);
 
     /// <summary>A white check mark.</summary>
     public static Sprite CheckMark()
