@@ -24,4 +24,5 @@ Bench.PhysicsBench.Run();
 Bench.UiBench.Run();
 Bench.GameFrameBench.Run();
 Bench.TechArtBench.Run();
+Bench.LevelBench.Run();
 return 0;

@@ -18,6 +18,7 @@ public sealed class ProgramSmokeTests : IDisposable
     [InlineData("EngineLook")]
     [InlineData("PhysicsDemo")]
     [InlineData("ModelGallery")]
+    [InlineData("Level_05")]
     public void WindowRunWritesAScreenshotAndExitsCleanly(string scene)
     {
         ProgramRunner.RequireVirtualScreen();

@@ -145,7 +145,7 @@ public class SpreadsheetImportTests
         using var server = new LoopbackHttpServer(200, RemoteWeapons);
         WeaponsEntityData table = ShippedTable(server.Url);
         var dispatcher = new MainThreadDispatcher();
-        int mainThread = Environment.CurrentManagedThreadId;
+        int mainThread = System.Environment.CurrentManagedThreadId;
         int? firedOn = null;
         int rowsSeenAtSignal = 0;
 
@@ -154,7 +154,7 @@ public class SpreadsheetImportTests
         {
             import = table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), _ =>
             {
-                firedOn = Environment.CurrentManagedThreadId;
+                firedOn = System.Environment.CurrentManagedThreadId;
                 rowsSeenAtSignal = table.Count;
             });
             // Pump whenever work arrives; each wait is bounded, and so is the number of rounds.

@@ -35,6 +35,13 @@ public static class WindowViewTemplates
     private static MainScreenWindowView MainScreen(EngineRuntime runtime)
     {
         MainScreenWindowView view = Panel<MainScreenWindowView>(runtime, "BLADESTOP");
+        // The level shows through, and a touch anywhere but a control reaches the game and starts the run.
+        if (view.Transform.Find("Backdrop")?.GameObject.GetComponent<Image>() is { } backdrop)
+        {
+            backdrop.RaycastTarget = false;
+            backdrop.Color = Backdrop with { A = 0.45f };
+        }
+
         Label hint = UiFactory.CreateLabel("Hint", view.Transform, "TAP TO PLAY", 40f, new Vector2(480f, 80f), Color.White);
         hint.RectTransform.Set(new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 80f));
         return view;
