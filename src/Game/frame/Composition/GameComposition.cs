@@ -9,10 +9,12 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.Storage;
+using Game.Models;
 using Installers;
 using QuorvelCommon.SaveSystem;
 using QuorvelCommon.SaveSystem.Installers;
 using RemoteConfig;
+using Services.Settings;
 
 namespace Core.Composition;
 
@@ -40,7 +42,10 @@ public static class GameComposition
         ProjectContext.AddInstaller(runtime, tables ?? DataTablesLoader.LoadShipped());
         ProjectContext.AddInstaller(runtime, new SignalInstaller());
         ProjectContext.AddInstaller(runtime, new ProjectMonoInstaller());
+        ProjectContext.AddInstaller(runtime, new ServiceSettingsInstaller());
+        ProjectContext.AddInstaller(runtime, new SdkInstaller());
         ProjectContext.AddInstaller(runtime, new AnalyticsInstaller());
+        ProjectContext.AddInstaller(runtime, new IntegrationInstaller());
         ProjectContext.AddInstaller(runtime, new LevelSystemInstaller());
         ProjectContext.AddInstaller(runtime, new QuorvelCommon.UserProfile.Installers.UserProfileInstaller());
         ProjectContext.AddInstaller(runtime, new RemoteConfigInstaller());
@@ -56,10 +61,12 @@ public static class GameComposition
         runtime.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         runtime.Scenes.Register(UiScene.Name, UiScene.Build);
+        Game.Levels.Content.LevelScenes.Register(runtime);
     }
 
     private static void RegisterResources(EngineRuntime runtime)
     {
+        if (!runtime.Resources.Contains(WeaponModels.WeaponsFolder + WeaponModels.WeaponIds[0])) GameModels.Register(runtime);
         GameObject broadcaster = GameObject.CreateTemplate(ProjectMonoInstaller.MonoEventsBroadcasterPath, runtime);
         broadcaster.AddComponent<MonoEventsBroadcaster>();
         runtime.Resources.Register(ProjectMonoInstaller.MonoEventsBroadcasterPath, broadcaster);

@@ -1,9 +1,8 @@
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Injection;
-using Engine.Rendering;
 using Engine.Signals;
 using Engine.Storage;
-using Engine.Threading;
 using Game.Samples;
 using Newtonsoft.Json.Linq;
 using Signals;
@@ -39,16 +38,15 @@ public sealed class ScriptedRunTests : IDisposable
         var options = new LaunchOptions { SceneName = ScreensTour.SceneName, DataDir = folder, Headless = true, InputPath = path, Frames = frames };
         var run = new Run();
         using Engine.Diagnostics.LogCapture log = Engine.Diagnostics.LogCapture.Start();
-        using (GameSession session = GameSession.Start(options, new GameBootstrap(), new Display(), dataPaths: DataPaths.FromEnvironment(folder)))
-        using (session.Runtime.GetService<MainThreadScheduler>()!.Dispatcher.Install())
+        var host = new HeadlessHost(options, new GameBootstrap(), new DataPaths(folder));
+        Assert.True(host.TryStart(out int failure), $"the run did not start ({failure})");
+        try
         {
-            // Awaits resume on the engine's main thread, as in the program, not on the test runner's context.
             object? lastTop = null;
             bool subscribed = false;
-            while (!session.ShouldStop)
+            while (!host.ShouldStop && host.RunFrame())
             {
-                session.RunFrame(HeadlessRunner.FrameSeconds);
-                ProjectContext? project = ProjectContext.Find(session.Runtime);
+                ProjectContext? project = ProjectContext.Find(host.Runtime);
                 if (project is null) continue;
                 if (!subscribed)
                 {
@@ -66,6 +64,10 @@ public sealed class ScriptedRunTests : IDisposable
                 lastTop = top;
                 run.Coins = project.Container.Resolve<UserProfile.ProfileModel>().CurrencyCount;
             }
+        }
+        finally
+        {
+            host.Stop();
         }
 
         run.Log = log.Lines;

@@ -1,3 +1,4 @@
+using Game.Samples;
 using System.Numerics;
 using Core.Scenes.Content;
 using DataTables;
@@ -32,7 +33,7 @@ internal sealed class ScreensFixture : IDisposable
 
     public ScreensFixture(DataEntitiesInstaller? tables = null, Action<DiContainer>? bindings = null)
     {
-        game = new ComposedGame(tables);
+        game = new ComposedGame(tables: tables);
         Runtime.SetService<Engine.Haptics.IHapticsDevice>(Haptics);
         Runtime.AddSystem(new TouchInput(Touches));
         ProjectContext.AddInstaller(Runtime, new ActionInstaller(c => c.BindInstance<IAnalyticsNetwork>(Analytics)));
@@ -119,8 +120,8 @@ internal sealed class ScreensFixture : IDisposable
     }
 
     /// <summary>Places <paramref name="count"/> active stand-in enemies in the interface scene.</summary>
-    public List<TestEnemy> SpawnEnemies(int count) =>
-        Enumerable.Range(0, count).Select(i => new GameObject($"Enemy{i}", Runtime).AddComponent<TestEnemy>()).ToList();
+    public List<TourEnemy> SpawnEnemies(int count) =>
+        Enumerable.Range(0, count).Select(i => new GameObject($"Enemy{i}", Runtime).AddComponent<TourEnemy>()).ToList();
 
     /// <summary>Touches the main screen and runs until the game screen is up and the game has started.</summary>
     public GameScreenWindowController StartLevel()
