@@ -80,6 +80,11 @@ public sealed class ScriptedRunTests : IDisposable
         return run;
     }
 
+    /// <summary>The events of one analytics network in the event log, by name.</summary>
+    private List<JObject> Logged(string name) =>
+        File.ReadAllLines(Path.Combine(folder, "analytics", "events.jsonl")).Select(JObject.Parse)
+            .Where(e => (string?)e["network"] == "PulseAnalyticsNetwork" && (string?)e["event"] == name).ToList();
+
     private JObject Saved(string record) => JObject.Parse(File.ReadAllText(Path.Combine(folder, "Saves", record + ".sav")));
 
     [Fact]
@@ -142,6 +147,8 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Equal(30 + 100, run.Coins);
         Assert.Equal(1, (int)Saved("UserProgressData")["currentlevelIndex"]!);
         Assert.Equal(0, (int)Saved("UserProgressData")["LastLevelRewardIndex"]!);
+        Assert.Equal([1, 2, 3], Logged("game_complete_step").Select(e => (int)e["params"]!["step_number"]!));
+        Assert.Equal(30, (int)Logged("game_complete_level").Single()["params"]!["coins_earned"]!);
     }
 
     [Fact]
@@ -166,5 +173,8 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Equal(["start", "load 0", "start", "revive"], run.Signals);
         Assert.Equal(0, run.Coins);
         Assert.Equal(0, (int)Saved("UserProgressData")["currentlevelIndex"]!);
+        JObject failed = Logged("game_fail_level").Single();
+        Assert.Equal(2, (int)failed["params"]!["attempts_count"]!);
+        Assert.Equal(2, (int)failed["params"]!["step_number"]!);
     }
 }

@@ -44,6 +44,7 @@ internal sealed class ScreensFixture : IDisposable
             setup.Bind = c =>
             {
                 c.BindInstance(Ads.Controller);
+                c.BindInstance<global::Ads.Service.Display.IAdsDisplayService>(Ads.Display);
                 c.BindInstance(new GameObject("SkinPreview").AddComponent<SkinPreviewController>());
                 bindings?.Invoke(c);
             };
