@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Engine.Tests.Performance;
+using Engine.Diagnostics;
 using Engine.UI;
 using Engine.UI.Text;
 

@@ -14,7 +14,7 @@ internal sealed class ComposedGame : IDisposable
 
     /// <param name="dataFolder">A data folder to start in (a later start of the same installation); a new one when absent.</param>
     /// <param name="beforeCompose">Sets runtime services (clocks, reachability) before the composition reads them.</param>
-    /// <param name="tables">Balancing tables in place of the shipped ones.</param>
+    /// <param name="tables">The balancing tables; the shipped ones when absent.</param>
     public ComposedGame(string? dataFolder = null, Action<EngineRuntime>? beforeCompose = null,
         global::DataTables.DataEntitiesInstaller? tables = null)
     {

@@ -57,20 +57,25 @@ public class PlayLoopTests
 
         Assert.True(game.Driver.Until(() => finishes == 1, 60 * 60));
         Assert.Equal(1, game.Application.Resolve<ProfileModel>().LevelIndex);
-        // The level-complete window's claim loads the next level; the skin progress and the first level's reward lead back to the main screen.
-        Assert.True(game.Driver.Until(() => windows.OpenedWindows.First() is ResultSuccessWindowController r && r.WindowView.IsInteractable, 180));
-        Click(game, fingers, ((ResultSuccessWindowController)windows.OpenedWindows.First()).WindowView.buttonClaim!);
+        // A second of celebration, then the level-complete window; its plain claim loads the next level, the skin
+        // progress follows, and the first level's coin reward comes before the main screen.
+        Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is ResultSuccessWindowController s && s.WindowView.IsInteractable, 120));
+        var success = (ResultSuccessWindowController)windows.OpenedWindows.First();
+        Tap(game, fingers, Engine.UI.UiSystem.WorldToScreen(success.WindowView.buttonClaim!.Transform.Position));
+        Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is SkinProgressWindowController p && p.WindowView.IsInteractable
+                                            && p.WindowView.continueBtn!.GameObject.ActiveSelf, 300));
+        var progress = (SkinProgressWindowController)windows.OpenedWindows.First();
+        Tap(game, fingers, Engine.UI.UiSystem.WorldToScreen(progress.WindowView.continueBtn!.Transform.Position));
+        Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is LevelRewardWindowController r &&
+                                            r.WindowView.IsInteractable, 300));
+        var reward = (LevelRewardWindowController)windows.OpenedWindows.First();
+        Tap(game, fingers, Engine.UI.UiSystem.WorldToScreen(reward.WindowView.claimBtn!.Transform.Position));
+        Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is MainScreenWindowController m && m.IsListening, 300));
         Assert.True(game.Driver.Until(() => game.Runtime.Scenes.GetSceneByName("Level_02") is not null && Level(game) is not null, 300));
         Assert.Null(game.Runtime.Scenes.GetSceneByName("Level_01"));
         Assert.True(level.IsTornDown);
         Assert.Single(game.Runtime.Scenes.LoadedScenes, s => s.Name.StartsWith("Level_", StringComparison.Ordinal));
         Assert.Equal(1, gameScene.Container!.Resolve<LevelManager>().LevelIndex);
-        Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is SkinProgressWindowController p && p.WindowView.IsInteractable
-                                            && p.WindowView.continueBtn!.GameObject.ActiveSelf, 300));
-        Click(game, fingers, ((SkinProgressWindowController)windows.OpenedWindows.First()).WindowView.continueBtn!);
-        Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is LevelRewardWindowController r && r.WindowView.IsInteractable, 300));
-        Click(game, fingers, ((LevelRewardWindowController)windows.OpenedWindows.First()).WindowView.claimBtn!);
-        Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is MainScreenWindowController m && m.IsListening, 300));
 
         PlayerController second = Level(game)!.Container!.Resolve<PlayerController>();
         game.Driver.Frames(10);
@@ -83,18 +88,9 @@ public class PlayLoopTests
         ProjectContext.GetOrCreate(game.Runtime).SceneContexts.FirstOrDefault(c =>
             c.GameObject.Scene!.Name.StartsWith("Level_", StringComparison.Ordinal) && c.Container!.Lifecycle.IsInitialized);
 
-    private static void Click(ComposedGame game, ManualTouchSource fingers, Engine.UI.Button button)
+    private static void Tap(ComposedGame game, ManualTouchSource fingers, Vector2? at = null)
     {
-        Vector2 at = Engine.UI.UiSystem.WorldToScreen(button.Transform.Position);
-        fingers.Down(at);
-        game.Driver.Frame();
-        fingers.Up();
-        game.Driver.Frame();
-    }
-
-    private static void Tap(ComposedGame game, ManualTouchSource fingers)
-    {
-        fingers.Down(new Vector2(270f, 420f));
+        fingers.Down(at ?? new Vector2(270f, 420f));
         game.Driver.Frame();
         fingers.Up();
         game.Driver.Frame();

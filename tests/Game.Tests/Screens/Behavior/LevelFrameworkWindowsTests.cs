@@ -1,5 +1,4 @@
 using Ads.Service.Accessibility;
-using Ads.Service.Display;
 using Core.LevelSystem;
 using Engine.Injection;
 using Game.Samples.LevelFramework;
@@ -28,8 +27,8 @@ public class LevelFrameworkWindowsTests
             ScreensFixture? ui = null;
             ui = new ScreensFixture(bindings: c =>
             {
-                c.BindInstance<IAdsDisplayService>(ui!.Ads.Display);
-                c.BindInstance<IAdsAvailableService>(ui.Ads.Available);
+                // The fixture binds the display service; the availability rules are the scripted ones.
+                c.BindInstance<IAdsAvailableService>(ui!.Ads.Available);
                 c.Install(new LevelFrameworkInstaller(Content));
             });
             Ui = ui.Boot();
@@ -47,8 +46,8 @@ public class LevelFrameworkWindowsTests
 
         public T Show<T>() where T : class, global::UI.Screens.Base.IWindowController
         {
-            _ = Ui.Windows.ShowWindow<T>();
-            Assert.True(Ui.Until(() => Ui.Top is T), $"no {typeof(T).Name}");
+            Task shown = Ui.Windows.ShowWindow<T>();
+            Assert.True(Ui.Until(() => Ui.Top is T), $"no {typeof(T).Name}: {shown.Exception?.GetBaseException().Message}");
             return (T)Ui.Top!;
         }
 
