@@ -9,6 +9,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.Storage;
+using Gdpr;
 using Installers;
 using QuorvelCommon.SaveSystem;
 using QuorvelCommon.SaveSystem.Installers;
@@ -44,6 +45,8 @@ public static class GameComposition
         ProjectContext.AddInstaller(runtime, new ServiceSettingsInstaller());
         ProjectContext.AddInstaller(runtime, new SdkInstaller());
         ProjectContext.AddInstaller(runtime, new AnalyticsInstaller());
+        ProjectContext.AddInstaller(runtime, new GdprMediationInstaller());
+        ProjectContext.AddInstaller(runtime, new GeolocationInstaller());
         ProjectContext.AddInstaller(runtime, new IntegrationInstaller());
         ProjectContext.AddInstaller(runtime, new LevelSystemInstaller());
         ProjectContext.AddInstaller(runtime, new QuorvelCommon.UserProfile.Installers.UserProfileInstaller());

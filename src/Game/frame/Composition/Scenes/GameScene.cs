@@ -3,6 +3,7 @@ using Ads.Service.MedleyAdapter;
 using Engine.Injection;
 using Engine.Platform;
 using Engine.Scenes;
+using Gdpr;
 
 namespace Core.Scenes.Content;
 
@@ -24,6 +25,8 @@ public static class GameScene
         context.ContractNames.Add(ContextContract);
         context.Installers.Add(root.AddComponent<AdsInstaller>());
         context.Installers.Add(new ActionInstaller(static c => c.BindInterfacesAndSelf<AdsPlayableController>().Single()));
+        // After the controller, so the player's choice in force overrides what the controller read at its start.
+        context.Installers.Add(new ActionInstaller(static c => GdprMediationInstaller.BindAdvertisementMediation(c)));
 
         var manager = new GameObject("MedleyManager");
         manager.AddComponent<MedleyManagerDefaultConfig>().RestoreDefaults();

@@ -1,5 +1,7 @@
 using Core.Scenes;
 using Engine.Injection;
+using Gdpr;
+using Services.Settings;
 using Engine.Scenes;
 using Engine.UI;
 using Installers;
@@ -7,7 +9,10 @@ using UI.Windows.WindowsController;
 
 namespace Core.Scenes.Content;
 
-/// <summary>The user-interface scene: a canvas with the views root, the window system and the scene's start.</summary>
+/// <summary>
+/// The user-interface scene: a canvas with the views root, the window system, the scene's start, and the consent
+/// component, which runs on its own over every window.
+/// </summary>
 public static class UiScene
 {
     public const string Name = "Ui";
@@ -26,5 +31,8 @@ public static class UiScene
         context.Installers.Add(windows);
         context.Installers.Add(root.AddComponent<UiSceneInstaller>());
         root.AddComponent<UiSceneController>();
+
+        ConsentSettings? consent = ProjectContext.Find(runtime)?.Container.TryResolve<ConsentSettings>();
+        GdprRoot.Create(runtime, ShippedConsentSettings.Links(consent?.regionCheckUrl ?? ""), ShippedConsentSettings.Ages());
     }
 }

@@ -6,7 +6,7 @@ using QuorvelCommon.SaveSystem;
 namespace UI.Windows.Settings;
 
 /// <summary>Applies the saved sound, music and haptics switches at start and keeps them in the settings record.</summary>
-public class SettingsController : IInitializable
+public partial class SettingsController : IInitializable
 {
     private readonly DataContainer dataContainer;
     private readonly ISoundService soundService;
