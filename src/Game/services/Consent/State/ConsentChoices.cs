@@ -17,6 +17,11 @@ public sealed class ConsentChoices
     private Action<bool>? advertisementDataSet;
     private Action<bool>? analyticsDataSet;
 
+    /// <summary>Choices of their own, for a runtime or a test; the game uses <see cref="Of"/>.</summary>
+    public ConsentChoices()
+    {
+    }
+
     /// <summary>The choices of the runtime (created on first use), or the fallback without one.</summary>
     public static ConsentChoices Of(EngineRuntime? runtime)
     {

@@ -39,19 +39,19 @@ public static class ConsentTemplates
         view.welcomeText = Text(panel, "Welcome", ShippedConsentSettings.WelcomeText, 40f, new Vector2(460f, 170f), new Vector2(0f, 345f), TextColor,
             TextAnchor.MiddleCenter);
         view.welcomeText.Bold = true;
-        view.explanationText = Text(panel, "Explanation", "", 22f, new Vector2(460f, 120f), new Vector2(0f, 195f), QuietText, TextAnchor.MiddleCenter);
+        view.explanationText = Text(panel, "Explanation", "", 22f, new Vector2(460f, 120f), new Vector2(0f, 200f), QuietText, TextAnchor.MiddleCenter);
 
         RectTransform checkMarks = UiFactory.CreateElement("CheckMarks", panel.Transform, new Vector2(460f, 400f));
-        checkMarks.AnchoredPosition = new Vector2(0f, -40f);
+        checkMarks.AnchoredPosition = new Vector2(0f, -60f);
         view.checkMarks = checkMarks;
-        view.shareAdvertisementData = Row(checkMarks, "Advertisement", 135f, out view.advertisementText);
-        view.shareAnalyticsData = Row(checkMarks, "Analytics", 20f, out view.analyticsText);
-        view.acceptPrivacyPolicy = Row(checkMarks, "PrivacyPolicy", -95f, out view.privacyPolicyText);
-        view.openAdvertisementsPartners = LinkButton(checkMarks, "AdvertisementPartners", "Advertising partners", new Vector2(-115f, -175f), 220f);
-        view.openAnalyticsPartners = LinkButton(checkMarks, "AnalyticsPartners", "Analytics partners", new Vector2(115f, -175f), 220f);
+        view.shareAdvertisementData = Row(checkMarks, "Advertisement", 130f, out view.advertisementText);
+        view.shareAnalyticsData = Row(checkMarks, "Analytics", 25f, out view.analyticsText);
+        view.acceptPrivacyPolicy = Row(checkMarks, "PrivacyPolicy", -80f, out view.privacyPolicyText);
+        view.openAdvertisementsPartners = LinkButton(checkMarks, "AdvertisementPartners", "Advertising partners", new Vector2(-115f, -160f), 220f);
+        view.openAnalyticsPartners = LinkButton(checkMarks, "AnalyticsPartners", "Analytics partners", new Vector2(115f, -160f), 220f);
 
         RectTransform partners = UiFactory.CreateElement("PartnersLinks", panel.Transform, new Vector2(460f, 400f));
-        partners.AnchoredPosition = new Vector2(0f, -40f);
+        partners.AnchoredPosition = new Vector2(0f, -60f);
         view.partnersLinks = partners;
         Text(partners, "AdvertisementPartnersTitle", "Advertising partners", 26f, new Vector2(460f, 40f), new Vector2(0f, 175f), TextColor,
             TextAnchor.MiddleLeft).Bold = true;
@@ -62,7 +62,7 @@ public static class ConsentTemplates
         view.closePartnersLinks = Button(partners, "ClosePartnersLinks", "BACK", new Vector2(220f, 60f), new Vector2(0f, -170f), SecondaryButton);
         partners.GameObject.SetActive(false);
 
-        view.openPrivacyPolicy = LinkButton(panel, "OpenPrivacyPolicy", "Read the privacy policy", new Vector2(0f, -285f), 460f);
+        view.openPrivacyPolicy = LinkButton(panel, "OpenPrivacyPolicy", "Read the privacy policy", new Vector2(0f, -290f), 460f);
         view.learnMoreButton = Button(panel, "LearnMore", "LEARN MORE", new Vector2(220f, 80f), new Vector2(-115f, -375f), SecondaryButton);
         view.confirmButton = Button(panel, "Confirm", "CONFIRM", new Vector2(220f, 80f), new Vector2(115f, -375f), ConsentSprites.On);
         return view;
@@ -116,7 +116,7 @@ public static class ConsentTemplates
     /// <summary>A caption on the left and a switch on the right, centred at <paramref name="y"/>.</summary>
     private static CustomToggle Row(RectTransform parent, string name, float y, out Label caption)
     {
-        caption = Text(parent, name + "Text", "", 22f, new Vector2(330f, 100f), new Vector2(-60f, y), TextColor, TextAnchor.MiddleLeft);
+        caption = Text(parent, name + "Text", "", 22f, new Vector2(330f, 100f), new Vector2(-65f, y), TextColor, TextAnchor.MiddleLeft);
         return Switch(parent, name + "Toggle", new Vector2(175f, y));
     }
 
