@@ -42,7 +42,9 @@ public sealed class UrlLauncher
     public static UrlLauncher Of(EngineRuntime? runtime) => runtime?.GetService<UrlLauncher>() ?? System;
 
     /// <summary>An opener for <paramref name="allowedSchemes"/> that launches through this launcher.</summary>
-    public UrlOpener CreateOpener(IEnumerable<string> allowedSchemes) => new(allowedSchemes, Start);
+    /// <param name="logAddresses">False for links that carry personal data: log lines then name only their scheme.</param>
+    public UrlOpener CreateOpener(IEnumerable<string> allowedSchemes, bool logAddresses = true) =>
+        new(allowedSchemes, Start) { LogAddresses = logAddresses };
 
     /// <summary>Starts the program; the URL is its last argument.</summary>
     public bool Start(ProcessStartInfo start)

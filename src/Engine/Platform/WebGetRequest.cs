@@ -26,16 +26,21 @@ public sealed class WebGetRequest : IDisposable
     private Task? _sending;
     private bool _aborted;
 
-    private WebGetRequest(Uri url) => Url = url;
+    private WebGetRequest(Uri url, TimeSpan timeout, int maxResponseBytes)
+    {
+        Url = url;
+        Timeout = timeout;
+        MaxResponseBytes = maxResponseBytes;
+    }
 
     /// <summary>The address asked.</summary>
     public Uri Url { get; }
 
     /// <summary>Time after which a request with no complete answer ends as a connection error.</summary>
-    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(30);
+    public TimeSpan Timeout { get; }
 
     /// <summary>Largest answer read, in bytes; a longer one ends as a data-processing error.</summary>
-    public int MaxResponseBytes { get; init; } = DefaultMaxResponseBytes;
+    public int MaxResponseBytes { get; }
 
     /// <summary>True once the request has ended, however it ended.</summary>
     public bool IsDone => _sending is { IsCompleted: true };
@@ -56,12 +61,17 @@ public sealed class WebGetRequest : IDisposable
     public Task Completion => _sending ?? throw new InvalidOperationException("The request has not been sent.");
 
     /// <summary>A request for <paramref name="url"/>, not sent yet; only http and https addresses are taken.</summary>
-    public static WebGetRequest Get(Uri url)
+    /// <param name="timeout">Time the whole request may take; 30 s when absent.</param>
+    /// <param name="maxResponseBytes">Largest answer read.</param>
+    public static WebGetRequest Get(Uri url, TimeSpan? timeout = null, int maxResponseBytes = DefaultMaxResponseBytes)
     {
         ArgumentNullException.ThrowIfNull(url);
         if (!url.IsAbsoluteUri || (url.Scheme != Uri.UriSchemeHttps && url.Scheme != Uri.UriSchemeHttp))
             throw new ArgumentException($"Only http and https addresses can be requested, not \"{url}\".", nameof(url));
-        return new WebGetRequest(url);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxResponseBytes);
+        TimeSpan limit = timeout ?? TimeSpan.FromSeconds(30);
+        if (limit <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "The time-out must be positive.");
+        return new WebGetRequest(url, limit, maxResponseBytes);
     }
 
     /// <summary>Sends the request (once); returns this request.</summary>

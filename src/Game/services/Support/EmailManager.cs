@@ -19,7 +19,8 @@ public class EmailManager
     public static bool SendEmail(string email, string subject, string body, UrlLauncher launcher)
     {
         ArgumentNullException.ThrowIfNull(launcher);
-        return launcher.CreateOpener(MailSchemes).TryOpen(BuildLink(email, subject, body));
+        // The body carries the device's lines and the advertising identifier: no log line names the link.
+        return launcher.CreateOpener(MailSchemes, logAddresses: false).TryOpen(BuildLink(email, subject, body));
     }
 
     /// <summary>"mailto:" + the recipient + "?subject=" + the escaped subject + "&amp;body=" + the escaped body.</summary>
