@@ -104,7 +104,8 @@ public class GdprRoot : Behaviour, IAsyncProcessor
             PrivacySettingsWindowView template = privacySettingsWindowViewReference ??
                                                  ConsentTemplates.PrivacySettings(Runtime, Links);
             privacySettingView = Runtime.Instantiate(template, canvas.Transform);
-            privacySettingsWindowController = new PrivacySettingsWindowController(gdprModel, Links, canvas, privacySettingView);
+            privacySettingsWindowController = new PrivacySettingsWindowController(gdprModel, Links, canvas, privacySettingView,
+                ConsentChoices.Of(Runtime));
             privacySettingsWindowController.Initialize();
         }
 

@@ -87,6 +87,29 @@ public sealed class PrivacySettingsTests
     }
 
     [Fact]
+    public void Where_no_consent_is_asked_the_window_shows_the_choices_in_force_and_a_withdrawal_holds_at_the_next_start()
+    {
+        using var region = new Web.ScriptedHttpServer(200, """{"dialogType":"none","minAge":0,"country":"none"}""");
+        using var rig = new ConsentScreenRig(ShippedConsentSettings.Links(region.Address + "/region"));
+        Assert.True(rig.Driver.UntilPosted(() => rig.Announced.Count == 2));
+        Assert.Null(rig.Root.Dialog);
+
+        Assert.True(GdprRoot.TryShowPrivacySettings(rig.Runtime));
+        PrivacySettingsWindowView window = rig.Root.PrivacySettingsView!;
+        Assert.Equal((true, true), (window.ShareAdvertisementDataToggle.IsOn, window.ShareAnalyticsAndSupportDataToggle.IsOn));
+        rig.Tap(window.ShareAdvertisementDataToggle);
+        rig.Tap(window.SaveMyChoicesButton);
+        rig.Tap(window.ConfirmChangesButton);
+
+        using var next = new ConsentRig();
+        next.Server.Answer = Web.ScriptedHttpServer.Reply.With(200, """{"dialogType":"none","minAge":0,"country":"none"}""");
+        next.Store(rig.Stored);
+        next.Controller.Initialize();
+        Assert.False(next.Decide());
+        Assert.Equal("ads:False analytics:True", string.Join(" ", next.Announced));
+    }
+
+    [Fact]
     public void Without_a_consent_component_the_settings_cannot_open_and_say_so()
     {
         using var driver = new FrameFlow.Support.FrameDriver();

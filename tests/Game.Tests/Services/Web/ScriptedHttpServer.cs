@@ -18,7 +18,8 @@ public sealed class ScriptedHttpServer : IDisposable
     {
         Answer = Reply.With(status, body);
         listener.Start();
-        _ = AcceptLoop();
+        // Off the test's thread: a test may have the engine's main-thread dispatcher installed there.
+        _ = Task.Run(AcceptLoop);
     }
 
     /// <summary>What the next requests get.</summary>
@@ -56,8 +57,8 @@ public sealed class ScriptedHttpServer : IDisposable
         {
             while (!stop.IsCancellationRequested)
             {
-                TcpClient client = await listener.AcceptTcpClientAsync(stop.Token);
-                _ = Serve(client);
+                TcpClient client = await listener.AcceptTcpClientAsync(stop.Token).ConfigureAwait(false);
+                _ = Task.Run(() => Serve(client));
             }
         }
         catch (Exception exception) when (exception is OperationCanceledException or SocketException or ObjectDisposedException)

@@ -3,9 +3,10 @@ using Engine.UI;
 namespace Gdpr;
 
 /// <summary>
-/// The privacy settings window: the two switches start from the stored choices at every show; saving with both on
-/// applies at once, saving with one off asks first; leaving back to the settings applies nothing. Applied choices
-/// are announced before they are stored, then the callback of the show runs.
+/// The privacy settings window: the two switches start from the player's choices at every show (those in force
+/// while the player never answered, as where no consent is asked); saving with both on applies at once, saving
+/// with one off asks first; leaving back to the settings applies nothing. Applied choices are announced before they
+/// are stored and count as the player's answer, then the callback of the show runs.
 /// </summary>
 public class PrivacySettingsWindowController
 {
@@ -13,12 +14,15 @@ public class PrivacySettingsWindowController
     private readonly GdprLinksSettings gdprLinksSettings;
     private readonly Canvas mainCanvas;
     private readonly PrivacySettingsWindowView view;
+    private readonly ConsentChoices? inForce;
     private Action? settingChanged;
     private bool initialized;
 
+    /// <param name="inForce">The choices in force, shown while the player has not answered yet.</param>
     public PrivacySettingsWindowController(GdprModel gdprModel, GdprLinksSettings gdprLinksSettings, Canvas mainCanvas,
-        PrivacySettingsWindowView view)
+        PrivacySettingsWindowView view, ConsentChoices? inForce = null)
     {
+        this.inForce = inForce;
         this.gdprModel = gdprModel ?? throw new ArgumentNullException(nameof(gdprModel));
         this.gdprLinksSettings = gdprLinksSettings ?? throw new ArgumentNullException(nameof(gdprLinksSettings));
         this.mainCanvas = mainCanvas ?? throw new ArgumentNullException(nameof(mainCanvas));
@@ -53,8 +57,10 @@ public class PrivacySettingsWindowController
 
     public void InitializeChoices()
     {
-        view.ShareAdvertisementDataToggle.IsOn = gdprModel.ShareAdvertisementData;
-        view.ShareAnalyticsAndSupportDataToggle.IsOn = gdprModel.ShareAnalyticsAndSupportData;
+        bool answered = gdprModel.DialogShown;
+        view.ShareAdvertisementDataToggle.IsOn = answered ? gdprModel.ShareAdvertisementData : inForce?.ShareAdvertisementData ?? gdprModel.ShareAdvertisementData;
+        view.ShareAnalyticsAndSupportDataToggle.IsOn =
+            answered ? gdprModel.ShareAnalyticsAndSupportData : inForce?.ShareAnalyticsData ?? gdprModel.ShareAnalyticsAndSupportData;
     }
 
     public void InitializePartnersLink()
@@ -67,6 +73,8 @@ public class PrivacySettingsWindowController
     {
         gdprModel.ShareAdvertisementDataNotify = view.ShareAdvertisementDataToggle.IsOn;
         gdprModel.ShareAnalyticsAndSupportDataNotify = view.ShareAnalyticsAndSupportDataToggle.IsOn;
+        // Saved choices are the player's answer: a later start keeps them where no consent is asked.
+        gdprModel.DialogShown = true;
         settingChanged?.Invoke();
     }
 
