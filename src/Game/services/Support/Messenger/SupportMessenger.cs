@@ -94,7 +94,6 @@ public abstract class SupportMessenger : IInitializable
             known.TrySetResult();
             following?.Dispose();
         });
-        if (known.Task.IsCompleted) following.Dispose();
         return known.Task;
     }
 }
