@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
-using Engine.UI.Samples;
 using Engine.UI.Sprites;
 
 namespace Engine.Advertising;
@@ -46,8 +45,8 @@ internal sealed class MediationAdOverlay
     public MediationAdOverlay(EngineRuntime runtime, MediationSdk sdk)
     {
         _sdk = sdk;
-        _panelSprite = PlaceholderIcons.RoundedPanel();
-        _circle = PlaceholderIcons.Circle();
+        _panelSprite = ShapeSprites.RoundedPanel();
+        _circle = ShapeSprites.Circle();
         _canvas = UiFactory.CreateCanvas("AdvertisementOverlay", runtime, SortOrder);
         _canvas.GameObject.DontDestroyOnLoad();
         Transform root = _canvas.Transform;

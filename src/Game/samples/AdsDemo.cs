@@ -1,3 +1,4 @@
+using Game.Skins;
 using System.Numerics;
 using Ads.Service;
 using Ads.Service.MedleyAdapter;
@@ -5,7 +6,6 @@ using Engine.Injection;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
-using Engine.UI.Samples;
 using Engine.UI.Sprites;
 
 namespace Game.Samples;

@@ -3,7 +3,6 @@ using Engine.Injection;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
-using Engine.UI.Samples;
 using Gdpr;
 using Services.Settings;
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Samples.TechArt;
 
 namespace Game.Samples;
 
@@ -15,5 +16,7 @@ public static class SampleScenes
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
         runtime.Scenes.Register(ConsentDemo.SceneName, ConsentDemo.Build);
+        runtime.Scenes.Register(ScreensTour.SceneName, ScreensTour.Build);
+        TechArtSamples.Register(runtime);
     }
 }

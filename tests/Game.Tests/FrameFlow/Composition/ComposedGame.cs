@@ -16,13 +16,14 @@ internal sealed class ComposedGame : IDisposable
 
     /// <param name="dataFolder">A data folder to start in (a later start of the same installation); a new one when absent.</param>
     /// <param name="beforeCompose">Sets runtime services (clocks, reachability) before the composition reads them.</param>
+    /// <param name="tables">The balancing tables; the shipped ones when absent.</param>
     /// <param name="preferences">The player preferences (kept by a test across starts); new in-memory ones when absent.</param>
     /// <param name="consentGiven">
     /// Starts as a player who answered the consent dialog sharing everything, so the dialog does not cover the game;
     /// false leaves the preferences as they are.
     /// </param>
-    public ComposedGame(string? dataFolder = null, Action<EngineRuntime>? beforeCompose = null, IPlayerPreferences? preferences = null,
-        bool consentGiven = true)
+    public ComposedGame(string? dataFolder = null, Action<EngineRuntime>? beforeCompose = null,
+        global::DataTables.DataEntitiesInstaller? tables = null, IPlayerPreferences? preferences = null, bool consentGiven = true)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("bladestop-compose-").FullName;
@@ -33,12 +34,12 @@ internal sealed class ComposedGame : IDisposable
         Preferences = preferences ?? PlayerPreferences.InMemory();
         if (consentGiven) GiveConsent(Preferences);
         Runtime.SetService(Preferences);
-        Saves = new DataContainer(SavesFolder, (path, text) =>
+        Saves = new DataContainer(SavesFolder, (path, write) =>
         {
             Written.Add(Path.GetFileNameWithoutExtension(path));
-            SafeFile.WriteAllTextAtomic(path, text);
+            SafeFile.WriteAtomic(path, write);
         });
-        GameComposition.Configure(Runtime, saves: Saves);
+        GameComposition.Configure(Runtime, tables, Saves);
     }
 
     public DataContainer Saves { get; }

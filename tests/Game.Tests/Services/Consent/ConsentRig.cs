@@ -45,7 +45,10 @@ internal sealed class ConsentRig : IDisposable, IAsyncProcessor
 
     public double RealTime { get; set; }
 
-    /// <summary>Real seconds each frame step lasts (0: the hand-set clock stands still).</summary>
+    /// <summary>
+    /// Real seconds each frame step lasts once the server holds a request (0: the hand-set clock stands still), so a
+    /// time-out is reached only by a request that was really sent.
+    /// </summary>
     public double SecondsPerStep { get; set; }
 
     public List<string> Announced { get; } = [];
@@ -73,7 +76,7 @@ internal sealed class ConsentRig : IDisposable, IAsyncProcessor
     /// <summary>One frame of every running routine.</summary>
     public void Step()
     {
-        RealTime += SecondsPerStep;
+        if (Server.RequestCount > 0) RealTime += SecondsPerStep;
         for (int i = routines.Count - 1; i >= 0; i--)
         {
             if (routines[i].MoveNext()) continue;

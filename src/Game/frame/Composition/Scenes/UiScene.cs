@@ -5,13 +5,17 @@ using Services.Settings;
 using Engine.Scenes;
 using Engine.UI;
 using Installers;
+using UI;
+using UI.Hud;
+using UI.Widget.DebugWindget;
 using UI.Windows.WindowsController;
 
 namespace Core.Scenes.Content;
 
 /// <summary>
-/// The user-interface scene: a canvas with the views root, the window system, the scene's start, and the consent
-/// component, which runs on its own over every window.
+/// The user-interface scene: a canvas with the views root, the coin counter above the windows, the developer panel,
+/// the window system and the scene's start. Its context is a child of the game scene's, whose advertisement API and
+/// preview rig the windows use. The consent component runs on its own over every window.
 /// </summary>
 public static class UiScene
 {
@@ -23,13 +27,21 @@ public static class UiScene
         Canvas canvas = UiFactory.CreateCanvas("Canvas", runtime);
         RectTransform views = UiFactory.CreateStretched("Views", canvas.Transform);
 
+        Canvas overlay = UiFactory.CreateCanvas("HudCanvas", runtime, sortOrder: 10);
+        HudLayout.Build(overlay.Transform);
+        var debug = new GameObject("DebugWidget", runtime);
+        DebugWidgetView debugView = debug.AddComponent<DebugWidgetView>();
+
         var root = new GameObject("UiContext", runtime);
         var context = root.AddComponent<SceneContext>();
+        context.ParentContractNames.Add(GameScene.ContextContract);
         var windows = root.AddComponent<WindowsSystemInstaller>();
         windows.viewsRoot = views.Transform;
         windows.windowsViewContainer.appViews.AddRange(WindowViewTemplates.Create(runtime));
         context.Installers.Add(windows);
-        context.Installers.Add(root.AddComponent<UiSceneInstaller>());
+        UiSceneInstaller installer = root.AddComponent<UiSceneInstaller>();
+        installer.debugWidgetView = debugView;
+        context.Installers.Add(installer);
         root.AddComponent<UiSceneController>();
 
         ConsentSettings? consent = ProjectContext.Find(runtime)?.Container.TryResolve<ConsentSettings>();
