@@ -6,6 +6,12 @@ if (swipes >= 0)
     return;
 }
 
+if (args.Contains("--gameplay"))
+{
+    Bench.GameplayBench.Run();
+    return;
+}
+
 if (args.Contains("--bench-draw"))
 {
     Bench.DrawBench.Run();
@@ -15,4 +21,5 @@ if (args.Contains("--bench-draw"))
 Bench.TweenBench.Run();
 Bench.FrameBench.Run();
 Bench.PhysicsBench.Run();
+Bench.GameplayBench.Run();
 Bench.UiBench.Run();
