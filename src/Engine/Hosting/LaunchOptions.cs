@@ -26,29 +26,18 @@ public sealed class LaunchOptions
     /// <summary>Opens this registered scene instead of the start scene.</summary>
     public string? SceneName { get; init; }
 
-    /// <summary>--help was given: print <see cref="Usage"/> and do nothing else.</summary>
-    public bool ShowHelp { get; init; }
+    /// <summary>Developer mode: the test panels of a development build are reachable.</summary>
+    public bool Developer { get; init; }
 
-    /// <summary>The usage text printed with a command-line error.</summary>
-    public const string Usage = """
-        usage: Bladestop [options]
-          --data-dir DIR     keep saves and logs in DIR (default $XDG_DATA_HOME/bladestop or ~/.local/share/bladestop)
-          --frames N         quit cleanly after N frames
-          --screenshot PATH  write a PNG of the last frame before quitting (needs a window)
-          --headless         no window: fixed 1/60 s frames as fast as possible, no drawing or sound;
-                             without --frames it runs until the game quits
-          --input FILE       play a touch script (lines of 'FRAME down|move|up X Y [FINGER]', 'FRAME cancel [FINGER]', 'FRAME key NAME')
-          --seed N           seed the game's random numbers
-          --scene NAME       open scene NAME instead of the start scene
-          --help             show this text
-        """;
+    /// <summary>--help was given: print the program's usage text and do nothing else.</summary>
+    public bool ShowHelp { get; init; }
 
     /// <summary>Parses the program's arguments; throws <see cref="LaunchOptionsException"/> naming the bad argument.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null, screenshot = null, input = null, scene = null;
         int? frames = null, seed = null;
-        bool headless = false, help = false;
+        bool headless = false, help = false, developer = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -75,6 +64,10 @@ public sealed class LaunchOptions
                 case "--headless":
                     if (inline is not null) throw new LaunchOptionsException($"--headless takes no value (got '{arg}').");
                     headless = true;
+                    break;
+                case "--developer":
+                    if (inline is not null) throw new LaunchOptionsException($"--developer takes no value (got '{arg}').");
+                    developer = true;
                     break;
                 case "--help":
                 case "-h":
@@ -109,6 +102,7 @@ public sealed class LaunchOptions
             Seed = seed,
             SceneName = scene,
             ShowHelp = help,
+            Developer = developer,
         };
     }
 

@@ -13,6 +13,9 @@ namespace Installers;
 public class RuntimeServicesInstaller : Engine.Injection.Installer
 {
     public const string ProductName = "Bladestop";
+
+    /// <summary>The game's folder under the user's data home.</summary>
+    public const string DataFolderName = "bladestop";
     public const string ApplicationVersion = "1.0.0";
 
     private readonly EngineRuntime runtime;
@@ -24,11 +27,11 @@ public class RuntimeServicesInstaller : Engine.Injection.Installer
 
     public override void InstallBindings()
     {
-        DataPaths paths = runtime.GetService<DataPaths>() ?? Keep(DataPaths.FromEnvironment());
+        DataPaths paths = runtime.GetService<DataPaths>() ?? Keep(DataPaths.ForApplication(DataFolderName));
         IPlayerPreferences preferences = runtime.GetService<IPlayerPreferences>() ?? Keep<IPlayerPreferences>(PlayerPreferences.Open(paths));
         IHapticsDevice haptics = runtime.GetService<IHapticsDevice>() ?? Keep<IHapticsDevice>(new DesktopHapticsDevice());
         PlatformInfo platform = runtime.GetService<PlatformInfo>()
-                                ?? Keep(PlatformInfo.CreateDesktop(ProductName, ApplicationVersion, preferences));
+                                ?? Keep(PlatformInfo.CreateDesktop(ProductName, ApplicationVersion, preferences, IsDevelopment(runtime)));
         ISystemClock clock = runtime.GetService<ISystemClock>() ?? Keep<ISystemClock>(SystemClock.Instance);
 
         Container.BindInstance(runtime);
@@ -37,6 +40,16 @@ public class RuntimeServicesInstaller : Engine.Injection.Installer
         Container.BindInstance(haptics);
         Container.BindInstance(platform);
         Container.BindInstance(clock);
+    }
+
+    /// <summary>A debug build, or a run with the developer flag.</summary>
+    public static bool IsDevelopment(EngineRuntime runtime)
+    {
+#if DEBUG
+        return true;
+#else
+        return runtime.GetService<Engine.Hosting.LaunchOptions>()?.Developer == true;
+#endif
     }
 
     private T Keep<T>(T service) where T : class

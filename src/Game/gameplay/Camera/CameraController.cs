@@ -53,6 +53,7 @@ public class CameraController : Behaviour
     private Transform? trFollowTarget;
     private float followTargetDistance;
     private TimeScaleController? timeScaleController;
+    private IRandomSource? random;
 
     /// <summary>The camera's logical rotation.</summary>
     public Quaternion Rotation { get; private set; } = Quaternion.Identity;
@@ -234,7 +235,7 @@ public class CameraController : Behaviour
     {
         if (shakeCount == 0) return;
         double now = Time.UnscaledTime;
-        IRandomSource? random = Runtime.GetService<IRandomSource>();
+        IRandomSource random = this.random ??= Runtime.GetService<IRandomSource>() ?? SeededRandom.CreateUnseeded();
         int write = 0;
         for (int i = 0; i < shakeCount; i++)
         {
@@ -242,8 +243,8 @@ public class CameraController : Behaviour
             double elapsed = now - shake.Start;
             if (elapsed >= shake.Duration) continue;
             float k = playerSettings.cameraShakePattern.Evaluate(Mathf.Clamp01((float)(elapsed / shake.Duration)));
-            float r1 = random?.Range(-1f, 1f) ?? 0f;
-            float r2 = random?.Range(-1f, 1f) ?? 0f;
+            float r1 = random.Range(-1f, 1f);
+            float r2 = random.Range(-1f, 1f);
             ShakeShift = new Vector3(k * r1 * shake.MaxShift, k * r2 * shake.MaxShift, 0f);
             shakes[write++] = shake;
         }

@@ -9,6 +9,7 @@ namespace Game.Levels;
 /// <summary>
 /// A stop of the route. Entering it initialises its triggers; each trigger reports once, the last kill-camera trigger
 /// to report raises <see cref="OnAllKillCamTriggersActivated"/> and the last trigger of all <see cref="OnAllTriggersActivated"/>.
+/// The kill-camera triggers are counted when the stop is entered (once per attempt: every attempt loads the level anew).
 /// A trigger already resolved when the stop is entered counts as reported, and a second report of a trigger counts
 /// nothing, so a waiting stop cannot hold the player for good over a trigger that reported too early or twice.
 /// </summary>
@@ -26,9 +27,10 @@ public class RoutePoint : Behaviour
     public ERoutePointType type = ERoutePointType.None;
 
     private readonly List<ITriggerable> pending = new();
+    private readonly List<ITriggerable> subscribed = new();
     private Action<ITriggerable>? processTriggerActivation;
     private int killCamTriggersCount;
-    private bool killCamCounted;
+    private bool entering;
 
     /// <summary>Triggers of this stop that have not reported since the stop was entered.</summary>
     public int TriggersLeftToActivate { get; private set; }
@@ -56,16 +58,16 @@ public class RoutePoint : Behaviour
         triggerContainers = grown;
     }
 
-    protected override void Awake() => CountKillCamTriggersOnce();
-
-    /// <summary>Initialises every trigger of the stop, one at a time: counted and subscribed before its own initialisation.</summary>
+    /// <summary>
+    /// Initialises every trigger of the stop in order. All of them are counted first, so a trigger that reports during
+    /// its own (or an earlier trigger's) initialisation lowers the count without ending the stop early.
+    /// </summary>
     public void EnterPoint()
     {
-        CountKillCamTriggersOnce();
         processTriggerActivation ??= ProcessTriggerActivation;
         IsEntered = true;
-        TriggersLeftToActivate = 0;
         pending.Clear();
+        killCamTriggersCount = 0;
         for (int i = 0; i < triggerContainers.Length; i++)
         {
             ITriggerable? trigger = TriggerOf(triggerContainers[i]);
@@ -75,19 +77,34 @@ public class RoutePoint : Behaviour
                 continue;
             }
 
-            if (pending.Contains(trigger)) continue;
-            if (trigger.IsTriggered)
-            {
-                // Resolved before the stop was entered: it will never report again, so it counts as reported.
-                if (trigger is IKillCamTrigger) killCamTriggersCount--;
-                continue;
-            }
-
-            TriggersLeftToActivate++;
+            // Resolved before the stop was entered: it will never report again, so it counts as reported.
+            if (trigger.IsTriggered || pending.Contains(trigger)) continue;
             pending.Add(trigger);
-            trigger.OnTriggered += processTriggerActivation;
-            trigger.Initialize();
+            if (trigger is IKillCamTrigger) killCamTriggersCount++;
         }
+
+        TriggersLeftToActivate = pending.Count;
+        entering = true;
+        try
+        {
+            for (int i = 0; i < triggerContainers.Length; i++)
+            {
+                ITriggerable? trigger = TriggerOf(triggerContainers[i]);
+                if (trigger is null || !pending.Contains(trigger) || subscribed.Contains(trigger)) continue;
+                subscribed.Add(trigger);
+                trigger.OnTriggered += processTriggerActivation;
+                // Resolved by an earlier trigger's initialisation, before it could be heard.
+                if (trigger.IsTriggered) ProcessTriggerActivation(trigger);
+                else trigger.Initialize();
+            }
+        }
+        finally
+        {
+            entering = false;
+            subscribed.Clear();
+        }
+
+        if (TriggersLeftToActivate <= 0 && triggerContainers.Length > 0) OnAllTriggersActivated?.Invoke();
     }
 
     /// <summary>One report of a trigger of this stop; reports of triggers that are not waited on are ignored.</summary>
@@ -99,11 +116,11 @@ public class RoutePoint : Behaviour
         if (IsKillCamTrigger(triggerable))
         {
             killCamTriggersCount--;
-            if (killCamTriggersCount <= 0 && GetTriggerableContainer(triggerable) is not null)
+            if (killCamTriggersCount <= 0 && !entering && GetTriggerableContainer(triggerable) is not null)
                 OnAllKillCamTriggersActivated?.Invoke(((IKillCamTrigger)triggerable).KillCamTransform);
         }
 
-        if (TriggersLeftToActivate <= 0) OnAllTriggersActivated?.Invoke();
+        if (TriggersLeftToActivate <= 0 && !entering) OnAllTriggersActivated?.Invoke();
     }
 
     /// <summary>Raises <see cref="OnAllTriggersActivated"/> when every trigger has reported.</summary>
@@ -131,13 +148,6 @@ public class RoutePoint : Behaviour
         for (int i = 0; i < triggerContainers.Length; i++)
             if (ReferenceEquals(TriggerOf(triggerContainers[i]), triggerable)) return triggerContainers[i];
         return null;
-    }
-
-    private void CountKillCamTriggersOnce()
-    {
-        if (killCamCounted) return;
-        killCamCounted = true;
-        killCamTriggersCount = CountKillCamTriggers();
     }
 
     private static ITriggerable? TriggerOf(TriggerableContainer? container) =>

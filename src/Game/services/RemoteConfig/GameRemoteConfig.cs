@@ -1,17 +1,19 @@
 namespace RemoteConfig;
 
-/// <summary>Remote-configuration asset of gameplay and tutorial switches; for now its code defaults.</summary>
-public partial class GameRemoteConfig
+/// <summary>Remote configuration of gameplay and the tutorial.</summary>
+public class GameRemoteConfig : BaseRemoteConfig
 {
-    /// <summary>Seconds before the main screen shows its hint again ("tutorial_timer_sec").</summary>
-    public float TutorialTimer;
+    /// <summary>Seconds before the main screen's tutorial hint shows again.</summary>
+    [RemoteFieldName("tutorial_timer_sec")] public float TutorialTimer;
 
-    /// <summary>Seconds without touches before the weapon hand hides ("hide_weapon_delay_sec").</summary>
-    public float hideWeaponDelaySec = 2f;
+    /// <summary>Seconds of no touch before the weapon hand hides.</summary>
+    [RemoteFieldName("hide_weapon_delay_sec")] public float hideWeaponDelaySec = 2f;
 
-    /// <summary>Whether the bonus stops of a level and their scenery are played ("ab_allow_bonus_levels").</summary>
-    public bool abAllowBonusLevels = true;
+    [RemoteFieldName("ab_allow_bonus_levels")] public bool abAllowBonusLevels = true;
 
-    /// <summary>Whether the weapon hand hides after a while without touches ("ab_hide_weapon_after_inactivity").</summary>
-    public bool abHideWeaponAfterInactivity = true;
+    [RemoteFieldName("ab_hide_weapon_after_inactivity")] public bool abHideWeaponAfterInactivity = true;
+
+    protected override void OnUpdatedCalled()
+    {
+    }
 }

@@ -10,15 +10,21 @@ namespace Game.Tests.FrameFlow.Composition;
 /// <summary>The whole composition on a headless runtime over a temporary data folder.</summary>
 internal sealed class ComposedGame : IDisposable
 {
-    public ComposedGame()
+    private readonly bool ownsFolder;
+
+    /// <param name="dataFolder">A data folder to start in (a later start of the same installation); a new one when absent.</param>
+    /// <param name="beforeCompose">Sets runtime services (clocks, reachability) before the composition reads them.</param>
+    public ComposedGame(string? dataFolder = null, Action<EngineRuntime>? beforeCompose = null)
     {
-        DataFolder = Directory.CreateTempSubdirectory("bladestop-compose-").FullName;
+        ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("bladestop-compose-").FullName;
         Runtime.SetService(new DataPaths(DataFolder));
+        beforeCompose?.Invoke(Runtime);
         Runtime.SetService<IPlayerPreferences>(PlayerPreferences.InMemory());
-        Saves = new DataContainer(SavesFolder, (path, text) =>
+        Saves = new DataContainer(SavesFolder, (path, write) =>
         {
             Written.Add(Path.GetFileNameWithoutExtension(path));
-            SafeFile.WriteAllTextAtomic(path, text);
+            SafeFile.WriteAtomic(path, write);
         });
         GameComposition.Configure(Runtime, saves: Saves);
     }
@@ -43,6 +49,7 @@ internal sealed class ComposedGame : IDisposable
     public void Dispose()
     {
         Driver.Dispose();
+        if (!ownsFolder) return;
         try
         {
             Directory.Delete(DataFolder, recursive: true);

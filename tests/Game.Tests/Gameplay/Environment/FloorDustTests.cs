@@ -1,3 +1,4 @@
+using Core.Effects;
 using System.Numerics;
 using Engine.Particles;
 using Engine.Physics.Components;

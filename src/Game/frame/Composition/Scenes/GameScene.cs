@@ -1,10 +1,18 @@
+using Ads.Service;
+using Ads.Service.MedleyAdapter;
 using Engine.Injection;
+using Engine.Platform;
 using Engine.Scenes;
 using Installers;
 
 namespace Core.Scenes.Content;
 
-/// <summary>The game scene: its context, which level scenes find by the contract name "GameContext", the level loader's installer and the load-error message.</summary>
+/// <summary>
+/// The game scene: its context, which level scenes find by the contract name "GameContext", with the advertisement
+/// library installed before the scene's own installer (the game's advertisement controller, the level loader and the
+/// scene's start); the load-error message; the mediation SDK's manager; and, in a developer build, the advertisement
+/// test panel.
+/// </summary>
 public static class GameScene
 {
     public const string Name = "Game";
@@ -16,7 +24,13 @@ public static class GameScene
         var root = new GameObject("GameContext");
         var context = root.AddComponent<SceneContext>();
         context.ContractNames.Add(ContextContract);
+        context.Installers.Add(root.AddComponent<AdsInstaller>());
         context.Installers.Add(root.AddComponent<GameSceneInstaller>());
         root.AddComponent<Game.Levels.LevelLoadErrorView>();
+
+        var manager = new GameObject("MedleyManager");
+        manager.AddComponent<MedleyManagerDefaultConfig>().RestoreDefaults();
+
+        if (root.Runtime.GetService<PlatformInfo>() is { IsDevelopmentBuild: true }) AdsDebugPanel.Create(root.Runtime);
     }
 }

@@ -1,0 +1,6 @@
+namespace Ads.Service;
+
+/// <summary>Marks the advertisement library's services.</summary>
+public interface IAdsService
+{
+}

@@ -1,0 +1,7 @@
+namespace Ads.Service;
+
+/// <summary>Gives the advertising SDK permission to start.</summary>
+public interface IRunnable
+{
+    void RunSDK();
+}
