@@ -16,6 +16,7 @@ public static class SampleScenes
         runtime.Scenes.Register(BulletBlast.SceneName, BulletBlast.Build);
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
+        runtime.Scenes.Register(ScreensTour.SceneName, ScreensTour.Build);
         TechArtSamples.Register(runtime);
     }
 }

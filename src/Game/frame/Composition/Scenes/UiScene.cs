@@ -3,11 +3,18 @@ using Engine.Injection;
 using Engine.Scenes;
 using Engine.UI;
 using Installers;
+using UI;
+using UI.Hud;
+using UI.Widget.DebugWindget;
 using UI.Windows.WindowsController;
 
 namespace Core.Scenes.Content;
 
-/// <summary>The user-interface scene: a canvas with the views root, the window system and the scene's start.</summary>
+/// <summary>
+/// The user-interface scene: a canvas with the views root, the coin counter above the windows, the developer panel,
+/// the window system and the scene's start. Its context is a child of the game scene's, whose advertisement API and
+/// preview rig the windows use.
+/// </summary>
 public static class UiScene
 {
     public const string Name = "Ui";
@@ -18,13 +25,21 @@ public static class UiScene
         Canvas canvas = UiFactory.CreateCanvas("Canvas", runtime);
         RectTransform views = UiFactory.CreateStretched("Views", canvas.Transform);
 
+        Canvas overlay = UiFactory.CreateCanvas("HudCanvas", runtime, sortOrder: 10);
+        HudLayout.Build(overlay.Transform);
+        var debug = new GameObject("DebugWidget", runtime);
+        DebugWidgetView debugView = debug.AddComponent<DebugWidgetView>();
+
         var root = new GameObject("UiContext", runtime);
         var context = root.AddComponent<SceneContext>();
+        context.ParentContractNames.Add(GameScene.ContextContract);
         var windows = root.AddComponent<WindowsSystemInstaller>();
         windows.viewsRoot = views.Transform;
         windows.windowsViewContainer.appViews.AddRange(WindowViewTemplates.Create(runtime));
         context.Installers.Add(windows);
-        context.Installers.Add(root.AddComponent<UiSceneInstaller>());
+        UiSceneInstaller installer = root.AddComponent<UiSceneInstaller>();
+        installer.debugWidgetView = debugView;
+        context.Installers.Add(installer);
         root.AddComponent<UiSceneController>();
     }
 }
