@@ -6,6 +6,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Physics.Components;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.Scenes;
 using Game;
 using Game.Controllers;
@@ -68,7 +69,7 @@ public static class GameplayBench
         {
             using GameSession session = GameSession.Start(
                 new LaunchOptions { SceneName = "Level_01", Headless = true, Seed = 1, DataDir = data },
-                new GameBootstrap(), new Display());
+                new GameBootstrap(), new Display(), dataPaths: new DataPaths(data));
             for (int i = 0; i < 3; i++) session.RunFrame(Dt);
             DiContainer level = session.Runtime.FindObjectOfType<SceneContext>(includeInactive: true)!.Container!;
             PlayerController player = level.Resolve<PlayerController>();

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Physics.Components;
 using Engine.Rendering;
+using Engine.Storage;
 using Game.Controllers;
 using Game.Samples;
 
@@ -16,7 +17,7 @@ public class BulletBlastTests
         {
             using GameSession session = GameSession.Start(
                 new LaunchOptions { SceneName = BulletBlast.SceneName, Headless = true, DataDir = data }, new GameBootstrap(),
-                new Display());
+                new Display(), dataPaths: new DataPaths(data));
             for (int i = 0; i < 90; i++) session.RunFrame(1f / 60f);
             ShootController manager = session.Runtime.FindObjectOfType<ShootController>()!;
             Assert.NotEmpty(manager.Bullets);
