@@ -22,7 +22,7 @@ public static class DrawBench
 {
     private const string MeshScene = "Bench.Meshes";
     private const string InterfaceScene = "Bench.Interface";
-    private const int Warmup = 180;
+    private const int Warmup = 120;
     private const int Frames = 600;
 
     // The sample scenes and the bench's own, without the game's composition (no saves, no data folder).
@@ -59,7 +59,7 @@ public static class DrawBench
             return;
         }
 
-        if (!RaylibHost.OpenWindow(paced: false))
+        if (!RaylibHost.OpenWindow(paced: false, "Bench"))
         {
             Console.WriteLine("draw: skipped the drawn figures: no window could be opened");
             return;
@@ -79,22 +79,27 @@ public static class DrawBench
 
     private static void Measure(string name, string scene)
     {
-        using RaylibSessionView view = RaylibSessionView.Start(LaunchOptions.Parse(["--scene", scene]), new Bootstrap(), null,
-            [static c => new UiDrawLayer(c)], sound: false);
-        for (int i = 0; i < Warmup; i++) Frame(view);
+        var host = new RaylibHost(LaunchOptions.Parse(["--scene", scene]), new Bootstrap(), "Bench", null,
+            [static c => new UiDrawLayer(c)], sound: false, openWindow: false, paced: false);
+        if (!host.TryStart(out _)) throw new InvalidOperationException($"The {scene} session did not start.");
+        try
+        {
+            Steady.WarmUp(() =>
+            {
+                for (int i = 0; i < Warmup; i++) host.RunFrame();
+            });
 
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < Frames; i++) Frame(view);
-        TimeSpan elapsed = Stopwatch.GetElapsedTime(start);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        Console.WriteLine($"draw: {name,-58} {elapsed.TotalMilliseconds / Frames,9:F3} ms/frame {bytes / (double)Frames,9:F1} B/frame {view.Context.Scene.DrawCalls,5} meshes drawn");
-    }
-
-    private static void Frame(RaylibSessionView view)
-    {
-        view.RunFrame(HeadlessRunner.FrameSeconds);
-        view.Draw();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Frames; i++) host.RunFrame();
+            TimeSpan elapsed = Stopwatch.GetElapsedTime(start);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            Console.WriteLine($"draw: {name,-58} {elapsed.TotalMilliseconds / Frames,9:F3} ms/frame {bytes / (double)Frames,9:F1} B/frame {host.DrawCalls,5} meshes drawn");
+        }
+        finally
+        {
+            host.Stop();
+        }
     }
 
     // A 10 x 20 grid of boxes in eight colours, a fifth of them turning, all in view.

@@ -54,18 +54,16 @@ public static class FrameBench
 
     private static void Measure(string name, Action<EngineRuntime> populate)
     {
-        const int warmup = 120;
         const int frames = 4000;
         using EngineRuntime runtime = StandardRuntime.Create(new ManualClock());
-        runtime.AddSystem(new TouchInput(new IdleSource()));
-        runtime.AddSystem(new KeyInput());
-        RenderWorld.Of(runtime);
+        runtime.GetService<TouchInput>()!.Source = new IdleSource();
         populate(runtime);
-        for (int i = 0; i < warmup; i++) runtime.RunFrame(HeadlessRunner.FrameSeconds);
+        var host = new HeadlessHost(runtime);
+        Steady.WarmUp(() => host.RunFrames(200));
 
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) runtime.RunFrame(HeadlessRunner.FrameSeconds);
+        host.RunFrames(frames);
         watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         Console.WriteLine($"frame: {name,-50} {watch.Elapsed.TotalMilliseconds * 1000.0 / frames,9:F2} us/frame {bytes / (double)frames,9:F1} B/frame");

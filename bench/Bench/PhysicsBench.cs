@@ -37,6 +37,13 @@ public static class PhysicsBench
         var layers = new Result[Rounds];
         var bares = new Result[Rounds];
         var scenes = new Result[Rounds];
+        // One round first that is not counted: later rounds then run optimised code from their first step.
+        Steady.WarmUp(() =>
+        {
+            MeasureBare();
+            MeasureLayer();
+            MeasureScene();
+        }, maxPasses: 4);
         for (int round = 0; round < Rounds; round++)
         {
             bares[round] = MeasureBare();

@@ -18,17 +18,14 @@ public static class TweenBench
         for (int i = 0; i < TweenCount; i++) targets[i] = new Holder();
         Start(runner, targets);
 
-        // Warm up until the tiered JIT has swapped in optimised code, so the numbers show the steady state.
-        for (int round = 0; round < 3; round++)
+        Steady.WarmUp(() =>
         {
             for (int i = 0; i < 200; i++)
             {
                 runner.Update(Frame, Frame);
                 runner.FixedUpdate(Frame);
             }
-
-            Thread.Sleep(150);
-        }
+        });
 
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
-using Engine.UI.Samples;
+using Game.Samples;
 
 namespace Bench;
 
@@ -30,11 +30,7 @@ public static class UiBench
         }
 
         var host = new HeadlessHost(runtime);
-        for (int round = 0; round < 3; round++)
-        {
-            Step(host, ui, 200);
-            Thread.Sleep(150);
-        }
+        Steady.WarmUp(() => Step(host, ui, 200));
 
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();

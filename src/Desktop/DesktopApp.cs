@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.RaylibBackend.Hosting;
@@ -6,11 +8,14 @@ using Engine.Storage;
 
 namespace Desktop;
 
-/// <summary>The program: parses the flags, sets up logging and the data folder, and runs the window or headless host.</summary>
+/// <summary>
+/// The program: parses the flags, sets up logging and the data folder, picks the window or the headless host
+/// and runs it. SIGTERM and Ctrl+C end the run as a normal quit, so the quit callbacks save progress.
+/// </summary>
 public static class DesktopApp
 {
     /// <summary>Exit code for a bad command line.</summary>
-    public const int UsageError = 2;
+    public const int UsageError = GameHost.UsageError;
 
     public static int Run(string[] args, IGameBootstrap bootstrap)
     {
@@ -23,14 +28,15 @@ public static class DesktopApp
         }
         catch (LaunchOptionsException e)
         {
-            Console.Error.WriteLine($"Bladestop: {e.Message}");
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine($"{Product.Name}: {e.Message}");
+            Console.Error.WriteLine(Usage.Text);
+            Log.RemoveSink(console);
             return UsageError;
         }
 
         if (options.ShowHelp)
         {
-            Console.WriteLine(LaunchOptions.Usage);
+            Console.WriteLine(Usage.Text);
             Log.RemoveSink(console);
             return 0;
         }
@@ -38,11 +44,11 @@ public static class DesktopApp
         DataPaths directories;
         try
         {
-            directories = DataPaths.FromEnvironment(options.DataDir);
+            directories = DataPaths.ForApplication(Product.DataFolderName, options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
-            Console.Error.WriteLine($"Bladestop: cannot use the data folder: {e.Message}");
+            Console.Error.WriteLine($"{Product.Name}: cannot use the data folder: {e.Message}");
             Log.RemoveSink(console);
             return 1;
         }
@@ -60,7 +66,17 @@ public static class DesktopApp
 
         try
         {
-            return options.Headless ? RunHeadless(options, bootstrap, directories) : RaylibHost.Run(options, bootstrap, directories, [static c => new UiDrawLayer(c)]);
+            GameHost host = options.Headless
+                ? new HeadlessHost(options, bootstrap, directories)
+                : new RaylibHost(options, bootstrap, Product.Name, directories, [static c => new UiDrawLayer(c)], fontVariable: Product.FontVariable);
+            int code;
+            using (QuitOnSignals(host))
+            {
+                code = host.Run();
+            }
+
+            if (options.Headless && code == 0) Log.Info($"Headless run finished after {host.FramesRun} frames");
+            return code;
         }
         catch (Exception e)
         {
@@ -79,25 +95,37 @@ public static class DesktopApp
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, IGameBootstrap bootstrap, DataPaths directories)
+    /// <summary>Turns SIGTERM and SIGINT into a stop of the host's loop instead of killing the process.</summary>
+    private static IDisposable QuitOnSignals(GameHost host)
     {
-        GameSession session;
-        try
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (PosixSignal signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGTERM, PosixSignal.SIGINT])
         {
-            session = GameSession.Start(options, bootstrap, new Engine.Rendering.Display(), dataPaths: directories);
-        }
-        catch (LaunchOptionsException e)
-        {
-            Console.Error.WriteLine($"Bladestop: {e.Message}");
-            return UsageError;
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    // A second signal while quitting is left to end the process as usual.
+                    if (host.StopRequested) return;
+                    context.Cancel = true;
+                    Log.Info($"{context.Signal}: quitting");
+                    host.RequestStop();
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // No such signal here; closing the window still quits normally.
+            }
         }
 
-        using (session)
-        {
-            int frames = HeadlessRunner.Run(session);
-            Log.Info($"Headless run finished after {frames} frames");
-        }
+        return new Registrations(registrations);
+    }
 
-        return 0;
+    private sealed class Registrations(List<PosixSignalRegistration> all) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (PosixSignalRegistration r in all) r.Dispose();
+        }
     }
 }

@@ -34,6 +34,16 @@ internal static class ProgramRunner
         return null;
     }
 
+    /// <summary>Skips the calling test unless a virtual screen can be started here.</summary>
+    public static void RequireVirtualScreen() =>
+        Skip.If(XvfbRun() is null, "xvfb-run is not installed, so no window can be opened here.");
+
+    /// <summary>Skips the calling test when the run's virtual screen itself could not start (not the program's fault).</summary>
+    public static void SkipIfScreenFailed(Result result) =>
+        Skip.If(result.Output.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
+                result.Output.Contains("Failed to open display", StringComparison.Ordinal),
+            $"the virtual screen did not start:\n{result.Output}");
+
     public static Result Run(bool underXvfb, string dataDir, params string[] args)
     {
         Result result = Run(underXvfb, dataDir, keepDisplay: true, null, args);
@@ -50,7 +60,54 @@ internal static class ProgramRunner
     /// <summary>Runs the program directly with WAYLAND_DISPLAY removed and DISPLAY set to <paramref name="display"/> (null: removed).</summary>
     public static Result RunWithDisplay(string? display, string dataDir, params string[] args) => Run(false, dataDir, keepDisplay: false, display, args);
 
-    private static Result Run(bool underXvfb, string dataDir, bool keepDisplay, string? display, string[] args)
+    /// <summary>A headless run that goes on until stopped, with its output collected as it comes.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly StringBuilder _output;
+
+        internal Running(Process process, StringBuilder output)
+        {
+            Process = process;
+            _output = output;
+        }
+
+        public Process Process { get; }
+
+        public string Output
+        {
+            get
+            {
+                lock (_output) return _output.ToString();
+            }
+        }
+
+        /// <summary>Waits (at most <paramref name="timeout"/>) until the output holds <paramref name="text"/>.</summary>
+        public bool WaitForOutput(string text, TimeSpan timeout) =>
+            SpinWait.SpinUntil(() => Output.Contains(text, StringComparison.Ordinal) || Process.HasExited, timeout) &&
+            Output.Contains(text, StringComparison.Ordinal);
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            Process.Dispose();
+        }
+    }
+
+    /// <summary>Starts the program with <paramref name="args"/> and no display, and returns at once.</summary>
+    public static Running Start(string dataDir, params string[] args)
+    {
+        ProcessStartInfo start = StartInfo(false, dataDir, keepDisplay: false, null, args);
+        var output = new StringBuilder();
+        var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return new Running(process, output);
+    }
+
+    private static ProcessStartInfo StartInfo(bool underXvfb, string dataDir, bool keepDisplay, string? display, string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -82,6 +139,12 @@ internal static class ProgramRunner
             if (display is not null) start.Environment["DISPLAY"] = display;
         }
 
+        return start;
+    }
+
+    private static Result Run(bool underXvfb, string dataDir, bool keepDisplay, string? display, string[] args)
+    {
+        ProcessStartInfo start = StartInfo(underXvfb, dataDir, keepDisplay, display, args);
         var output = new StringBuilder();
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };

@@ -11,7 +11,7 @@ public sealed class ProgramSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("EngineDemo")]
     [InlineData("RenderFeatures")]
     [InlineData("UiDemo")]
@@ -20,22 +20,18 @@ public sealed class ProgramSmokeTests : IDisposable
     [InlineData("ModelGallery")]
     public void WindowRunWritesAScreenshotAndExitsCleanly(string scene)
     {
-        if (ProgramRunner.XvfbRun() is null)
-        {
-            _out.WriteLine("skipped: xvfb-run is not installed, so no window can be opened here.");
-            Console.WriteLine("Desktop smoke test skipped: xvfb-run is not installed.");
-            return;
-        }
-
+        ProgramRunner.RequireVirtualScreen();
         string png = Path.Combine(_dir, "shot.png");
         ProgramRunner.Result r = ProgramRunner.Run(true, _dir, "--frames", "60", "--screenshot", png, "--data-dir", _dir, "--scene", scene);
         _out.WriteLine(r.Output);
+        ProgramRunner.SkipIfScreenFailed(r);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Output}");
         Assert.True(File.Exists(png), "no screenshot written");
         byte[] bytes = File.ReadAllBytes(png);
         Assert.True(bytes.Length > 1000, $"screenshot is only {bytes.Length} bytes");
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(_dir, "logs"), "*.log"));
+        Assert.Contains("bytes allocated per frame after the first 30", r.Output);
     }
 
     [Fact]
@@ -43,35 +39,62 @@ public sealed class ProgramSmokeTests : IDisposable
     {
         string script = Path.Combine(_dir, "touches.txt");
         File.WriteAllText(script, "1 down 270 300\n10 move 330 280\n20 up 330 280\n25 key escape\n");
-        ProgramRunner.Result r = ProgramRunner.RunWithDisplay(null, _dir, "--headless", "--frames", "30", "--input", script, "--seed", "1", "--data-dir", _dir);
+        ProgramRunner.Result r = ProgramRunner.RunWithDisplay(null, _dir, "--headless", "--frames", "40", "--input", script, "--seed", "1", "--data-dir", _dir);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Output}");
-        Assert.Contains("Headless run finished after 30 frames", r.Output);
+        Assert.Contains("Headless run finished after 40 frames", r.Output);
+        // The headless loop is the window's: it reports the same figures.
+        Assert.Contains("bytes allocated per frame after the first 30", r.Output);
     }
 
-    [Fact]
+    [SkippableFact]
     public void WindowRunPlaysATouchScript()
     {
-        if (ProgramRunner.XvfbRun() is null)
-        {
-            _out.WriteLine("skipped: xvfb-run is not installed.");
-            return;
-        }
-
+        ProgramRunner.RequireVirtualScreen();
         string script = Path.Combine(_dir, "touches.txt");
         File.WriteAllText(script, "1 down 270 300\n20 move 420 250\n");
         ProgramRunner.Result r = ProgramRunner.Run(true, _dir, "--frames", "30", "--input", script, "--data-dir", _dir);
+        ProgramRunner.SkipIfScreenFailed(r);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Output}");
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void AQuitSignalQuitsNormallyAndTheQuitSavesTheRecords(string signal)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using ProgramRunner.Running run = ProgramRunner.Start(_dir, "--headless", "--data-dir", _dir);
+        Assert.True(run.WaitForOutput("Started scene", ProgramRunner.Timeout), $"the program did not start:\n{run.Output}");
+        Assert.DoesNotContain("Saved every record at quit", run.Output);
+
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, run.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            Assert.True(kill.WaitForExit(ProgramRunner.Timeout));
+        }
+
+        Assert.True(run.Process.WaitForExit(ProgramRunner.Timeout), $"the program did not quit on SIG{signal}:\n{run.Output}");
+        run.Process.WaitForExit();
+        Assert.True(run.Process.ExitCode == 0, $"exit {run.Process.ExitCode}:\n{run.Output}");
+        Assert.Contains($"SIG{signal}: quitting", run.Output);
+        Assert.Contains("Saved every record at quit", run.Output);
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(_dir, "Saves")));
     }
 
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unknown scene 'NoSuchScene'", "--headless", "--frames", "1", "--scene", "NoSuchScene")]
     [InlineData("--input missing.txt", "--headless", "--frames", "1", "--input", "missing.txt")]
+    [InlineData("--input /dev/zero: '/dev/zero' is a device, not a regular file", "--headless", "--frames", "1", "--input", "/dev/zero")]
+    [InlineData("the folder", "--frames", "1", "--screenshot", "{dir}/no-such-folder/shot.png")]
     public void BadCommandLinesExitWithTwo(string expected, params string[] args)
     {
+        args = args.Select(a => a.Replace("{dir}", _dir, StringComparison.Ordinal)).ToArray();
         ProgramRunner.Result r = ProgramRunner.Run(false, _dir, [.. args, "--data-dir", _dir]);
-        Assert.Equal(2, r.ExitCode);
+        Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}:\n{r.Output}");
         Assert.Contains(expected, r.Output);
+        Assert.DoesNotContain("   at ", r.Output);
+        // A screenshot path with no folder is refused, not made.
+        Assert.False(Directory.Exists(Path.Combine(_dir, "no-such-folder")));
     }
 
     [Theory]

@@ -1,22 +1,23 @@
 using Engine.Hosting;
 using Engine.RaylibBackend.Rendering;
-using Engine.RaylibBackend.Text;
+using Engine.RaylibBackend.Ui;
 
 namespace Engine.RaylibBackend.Hosting;
 
-/// <summary>What a draw layer may use: the running session, the loaded font and the scene renderer (for render texture images).</summary>
+/// <summary>What a draw layer may use: the running session, the window's font and the scene renderer (for render texture images).</summary>
 public sealed class RaylibDrawContext
 {
-    internal RaylibDrawContext(GameSession session, TextRenderer text, SceneRenderer scene)
+    internal RaylibDrawContext(GameSession session, UiFont font, SceneRenderer scene)
     {
         Session = session;
-        Text = text;
+        Font = font;
         Scene = scene;
     }
 
     public GameSession Session { get; }
 
-    public TextRenderer Text { get; }
+    /// <summary>The one font every text of the window is drawn and measured with (found and loaded once by the host).</summary>
+    public UiFont Font { get; }
 
     public SceneRenderer Scene { get; }
 }

@@ -1,5 +1,12 @@
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.RaylibBackend.Audio;
+using Engine.RaylibBackend.Input;
+using Engine.RaylibBackend.Rendering;
+using Engine.RaylibBackend.Text;
+using Engine.RaylibBackend.Ui;
+using Engine.UI;
 using Engine.Rendering;
 using Engine.Storage;
 using Raylib_cs;
@@ -7,35 +14,61 @@ using Raylib_cs;
 namespace Engine.RaylibBackend.Hosting;
 
 /// <summary>
-/// Runs the game in a resizable portrait window with sound: input, the runtime's frame, drawing. Focus changes and
-/// minimising reach the focus and pause callbacks, closing the window quits, F11 toggles fullscreen and
-/// Esc is left to the game as its back key.
+/// The window host: a resizable portrait window with sound, running the shared loop of <see cref="GameHost"/>.
+/// Before each frame it reads the window (closing it ends the run, focus changes and minimising reach the
+/// focus and pause callbacks, F11 toggles fullscreen, Esc is left to the game as its back key); after it, it
+/// submits the engine's draw queues (scene, draw layers such as the interface, debug text) and shows them.
 /// </summary>
-public sealed class RaylibHost
+public sealed class RaylibHost : GameHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const string Title = "Bladestop";
 
-    private const int WarmFrames = 30;
+    private readonly IReadOnlyList<Func<RaylibDrawContext, IRaylibDrawLayer>> _layerFactories;
+    private readonly List<IRaylibDrawLayer> _layers = new();
+    private readonly string _title;
+    private readonly bool _ownsWindow;
+    private readonly bool _paced;
+    private readonly string? _fontVariable;
+    private Display? _display;
+    private UiFont? _font;
+    private SceneRenderer? _scene;
+    private DebugTextOverlay? _overlay;
+    private WindowEvents? _windowEvents;
+    private bool _windowOpen;
 
     /// <summary>
-    /// Opens the window, runs the session and closes; returns the process exit code. <paramref name="layers"/>
-    /// make the layers drawn over the scene (the interface), once the window and session exist.
+    /// A window run of <paramref name="bootstrap"/> titled <paramref name="title"/>. <paramref name="layers"/> make
+    /// the layers drawn over the scene (the interface) once the window and session exist. With
+    /// <paramref name="openWindow"/> false the caller has opened the window (<see cref="OpenWindow"/>) and closes it.
+    /// <paramref name="fontVariable"/> names an environment variable that may point at the font file to use.
     /// </summary>
-    public static int Run(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? directories = null,
-        IReadOnlyList<Func<RaylibDrawContext, IRaylibDrawLayer>>? layers = null)
+    public RaylibHost(LaunchOptions options, IGameBootstrap bootstrap, string title, DataPaths? paths = null,
+        IReadOnlyList<Func<RaylibDrawContext, IRaylibDrawLayer>>? layers = null, bool sound = true, bool openWindow = true, bool paced = true,
+        string? fontVariable = null)
+        : base(options, bootstrap, paths)
     {
-        if (!OpenWindow(paced: true)) return 1;
-        try
-        {
-            return RunWindow(options, bootstrap, directories, layers ?? []);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        _fontVariable = fontVariable;
+        _title = title;
+        _layerFactories = layers ?? [];
+        Sound = sound;
+        _ownsWindow = openWindow;
+        _paced = paced;
     }
+
+    /// <summary>Whether the session gets the raylib audio device (silent when none opens).</summary>
+    public bool Sound { get; }
+
+    /// <summary>What draw layers may use; set once the session started.</summary>
+    public RaylibDrawContext? Context { get; private set; }
+
+    /// <summary>Meshes the scene renderer drew in the last frame.</summary>
+    public int DrawCalls => _scene?.DrawCalls ?? 0;
+
+    /// <summary>Opens the window, runs the session and closes; returns the process exit code.</summary>
+    public static int Run(LaunchOptions options, IGameBootstrap bootstrap, string title, DataPaths? paths = null,
+        IReadOnlyList<Func<RaylibDrawContext, IRaylibDrawLayer>>? layers = null) =>
+        new RaylibHost(options, bootstrap, title, paths, layers).Run();
 
     /// <summary>Why no window can open here (no display, or an X display that does not open); null when one can.</summary>
     public static string? DisplayProblem()
@@ -52,7 +85,7 @@ public sealed class RaylibHost
     /// to the display's refresh and 60 a second; unpaced draws as fast as it can (for benchmarks). Close it
     /// with <see cref="CloseWindow"/>.
     /// </summary>
-    public static bool OpenWindow(bool paced)
+    public static bool OpenWindow(bool paced, string title)
     {
         RaylibLog.Install();
         if (DisplayProblem() is { } problem)
@@ -63,7 +96,7 @@ public sealed class RaylibHost
 
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(paced ? flags | ConfigFlags.VSyncHint : flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
         if (!Raylib.IsWindowReady())
         {
             // Nothing else may touch raylib now: after a failed start even CloseWindow crashes.
@@ -80,61 +113,101 @@ public sealed class RaylibHost
     /// <summary>Closes the window <see cref="OpenWindow"/> opened.</summary>
     public static void CloseWindow() => Raylib.CloseWindow();
 
-    private static int RunWindow(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? directories,
-        IReadOnlyList<Func<RaylibDrawContext, IRaylibDrawLayer>> layers)
+    protected override bool Open()
     {
-        RaylibSessionView view;
+        if (!_ownsWindow) return true;
+        _windowOpen = OpenWindow(_paced, _title);
+        return _windowOpen;
+    }
+
+    protected override GameSession StartSession(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? paths)
+    {
+        _display = new Display(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // One font for the interface and the debug text, found and loaded once.
+        _font = new UiFont();
+        _font.Load(FontLocator.Find(_fontVariable));
+        _scene = new SceneRenderer();
+        UiFont font = _font;
+        bool sound = Sound;
+        // Sound and the text measurer are handed in before the bootstrap, so the game's installers find the real
+        // device and its first screen is laid out with the font it is drawn with.
+        return GameSession.Start(options, bootstrap, _display, new RaylibTouchSource(), new RaylibKeySource(), paths,
+            hostSetup: runtime =>
+            {
+                if (sound) AudioEngine.Install(runtime, RaylibAudioBackend.TryCreate());
+                UiSystem.Of(runtime).TextMeasurer = font;
+            });
+    }
+
+    protected override void OnStarted()
+    {
+        GameSession session = Session!;
+        _windowEvents = new WindowEvents(session.Runtime, session.Touch);
+        _overlay = new DebugTextOverlay(_font!);
+        Context = new RaylibDrawContext(session, _font!, _scene!);
+        foreach (Func<RaylibDrawContext, IRaylibDrawLayer> make in _layerFactories) _layers.Add(make(Context));
+    }
+
+    protected override bool PollInput()
+    {
+        if (Raylib.WindowShouldClose()) return false;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(_display!);
+        _windowEvents!.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        _display!.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return true;
+    }
+
+    protected override float MeasureFrameSeconds() => Raylib.GetFrameTime();
+
+    protected override bool Present(string? screenshotPath)
+    {
+        Raylib.BeginDrawing();
+        RenderWorld world = Session!.World;
+        _scene!.Render(world);
+        _scene.DrawDebugImages(world);
+        for (int i = 0; i < _layers.Count; i++) DrawLayer(_layers[i]);
+        _overlay!.Draw(world.DebugText);
+        bool written = screenshotPath is null || Screenshot.Capture(screenshotPath);
+        Raylib.EndDrawing();
+        return written;
+    }
+
+    private void DrawLayer(IRaylibDrawLayer layer)
+    {
         try
         {
-            view = RaylibSessionView.Start(options, bootstrap, directories, layers);
+            layer.Draw(Context!);
         }
-        catch (LaunchOptionsException e)
+        catch (Exception e)
         {
-            Log.Error(e.Message);
-            return 2;
-        }
-
-        using (view)
-        {
-            return RunFrames(options, view);
+            Log.Exception(e, $"{layer.GetType().Name}.Draw");
         }
     }
 
-    private static int RunFrames(LaunchOptions options, RaylibSessionView view)
+    /// <summary>The layers go first, then the session (quit callbacks), then the renderers' GPU data.</summary>
+    protected override void EndSession()
     {
-        GameSession session = view.Session;
-        var windowEvents = new WindowEvents(session.Runtime, session.Touch);
-        int frame = 0;
-        long allocatedAtWarm = 0;
-        while (!session.ShouldStop)
+        try
         {
-            // Meshes, fonts and pools settle in the first frames; count allocations after that.
-            if (frame == WarmFrames) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
-            if (Raylib.WindowShouldClose()) break;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(view.Display);
-
-            windowEvents.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-
-            float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
-            view.RunFrame(dt);
-            frame++;
-
-            string? screenshot = session.ShouldStop ? options.ScreenshotPath : null;
-            if (!view.Draw(screenshot)) return 1;
+            foreach (IRaylibDrawLayer layer in _layers) layer.Dispose();
+            _layers.Clear();
+            base.EndSession();
         }
-
-        if (frame > WarmFrames)
+        finally
         {
-            double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)(frame - WarmFrames);
-            Log.Info($"Ran {frame} frames; {perFrame:F0} bytes allocated per frame after the first {WarmFrames}.");
+            _scene?.Dispose();
+            _font?.Dispose();
+            _scene = null;
+            _font = null;
+            Context = null;
         }
+    }
 
-        if (options.ScreenshotPath is { } lastPath && !session.ShouldStop)
-        {
-            Log.Warning($"The window closed before the last frame; no screenshot written to {lastPath}.");
-        }
-
-        return 0;
+    protected override void Close()
+    {
+        if (!_windowOpen) return;
+        _windowOpen = false;
+        Raylib.CloseWindow();
     }
 
     private static void ToggleFullscreen(Display display)

@@ -57,25 +57,6 @@ public sealed class ParticleRaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws a runtime's particles for a camera at an engine pose (position, rotation with +z forward,
-    /// vertical field of view in degrees), using one renderer kept for the runtime.
-    /// </summary>
-    public static void DrawAll(EngineRuntime runtime, Vector3 cameraPosition, Quaternion cameraRotation, float fieldOfView = 60f,
-        Matrix4x4? engineToDrawing = null, int layerMask = ~0)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        ParticleRaylibRenderer renderer = runtime.GetService<ParticleRaylibRenderer>() ?? Install(runtime);
-        Matrix4x4 map = engineToDrawing ?? Matrix4x4.Identity;
-        Vector3 forward = cameraRotation.Rotate(VectorMath.Forward);
-        Vector3 up = cameraRotation.Rotate(VectorMath.Up);
-        Vector3 position = Vector3.Transform(cameraPosition, map);
-        Vector3 target = Vector3.Transform(cameraPosition + forward, map);
-        Vector3 drawingUp = Vector3.TransformNormal(up, map);
-        var camera = new Camera3D(position, target, drawingUp, fieldOfView, CameraProjection.Perspective);
-        renderer.Draw(runtime, camera, map, layerMask);
-    }
-
-    /// <summary>
     /// Draws the systems on layers in <paramref name="layerMask"/> flat on the screen, outside any 3D mode
     /// (confetti over the interface): world x and y become pixels from <paramref name="screenOrigin"/>, y
     /// pointing up, <paramref name="pixelsPerUnit"/> to a unit; z is ignored. Sizes of local-space systems
@@ -106,13 +87,6 @@ public sealed class ParticleRaylibRenderer : IDisposable
                 Raylib.DrawTexturePro(texture, source, dest, new Vector2(size * 0.5f), p.Rotation, ToRaylib(p.Color));
             }
         }
-    }
-
-    private static ParticleRaylibRenderer Install(EngineRuntime runtime)
-    {
-        var renderer = new ParticleRaylibRenderer();
-        runtime.SetService(renderer);
-        return renderer;
     }
 
     private void DrawSystem(ParticleSystem ps, Camera3D camera, in Matrix4x4 map, bool identity)

@@ -14,9 +14,9 @@ using EngineRenderTexture = Engine.Rendering.RenderTexture;
 namespace Engine.RaylibBackend.Rendering;
 
 /// <summary>
-/// Draws a <see cref="RenderWorld"/> with raylib: every camera by depth into the screen or its texture,
-/// every enabled renderer it sees with the scene shader. Meshes upload once and again when their version
-/// changes; nothing is allocated per frame once the scene's meshes are uploaded.
+/// Submits the draw queues a <see cref="RenderWorld"/> built (every camera by depth into the screen or its
+/// texture) with the scene shader; culling, sorting and material resolution are the engine's. Meshes upload
+/// once and again when their version changes; nothing is allocated per frame once they are uploaded.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -24,21 +24,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader _shader;
     private readonly List<GpuMesh> _uploaded = new();
     private readonly List<GpuRenderTexture> _targets = new();
-    private DrawItem[] _opaque = new DrawItem[256];
-    private DrawItem[] _blended = new DrawItem[64];
-    private readonly Vector3[] _dirDir = new Vector3[ShaderSources.MaxDirectionalLights];
-    private readonly Vector3[] _dirColor = new Vector3[ShaderSources.MaxDirectionalLights];
-    private readonly Vector3[] _pointPos = new Vector3[ShaderSources.MaxPointLights];
-    private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
-    private readonly float[] _pointRange = new float[ShaderSources.MaxPointLights];
+    // GPU copies are the backend's own, found by the engine object without writing to it; the table lets a
+    // collected mesh go, and the sweep frees its GPU side.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMesh, GpuMesh> _meshes = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineRenderTexture, GpuRenderTexture> _textures = new();
     private int _frame;
     private ParticleRaylibRenderer? _particles;
-    private float _globalGray;
-
-    /// <summary>Global keyword that turns on the scene-wide grey-out.</summary>
-    public const string GrayscaleKeyword = "GRAYSCALE";
-
-    private static readonly int GlobalGrayscaleProgress = ShaderProperty.ToId("_GlobalGrayscaleProgress");
 
     public SceneRenderer()
     {
@@ -55,20 +46,20 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         _frame++;
         if (_frame % 300 == 0) SweepReleased();
-        IReadOnlyList<Camera> cameras = world.CamerasByDepth();
-        if (cameras.Count == 0)
+        IReadOnlyList<CameraDrawQueue> queues = world.DrawQueues;
+        if (queues.Count == 0)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
 
-        for (int i = 0; i < cameras.Count; i++) RenderCamera(world, cameras[i]);
+        for (int i = 0; i < queues.Count; i++) RenderCamera(world, queues[i]);
     }
 
     /// <summary>The GPU image of a render texture a camera drew into (for interface images); false before its first draw.</summary>
     public bool TryGetTexture(EngineRenderTexture texture, out Texture2D result)
     {
-        if (texture.GpuData is GpuRenderTexture gpu && gpu.Loaded)
+        if (_textures.TryGetValue(texture, out GpuRenderTexture? gpu) && gpu.Loaded)
         {
             result = gpu.Target.Texture;
             return true;
@@ -101,8 +92,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void RenderCamera(RenderWorld world, Camera camera)
+    private void RenderCamera(RenderWorld world, CameraDrawQueue queue)
     {
+        Camera camera = queue.Camera;
         EngineRenderTexture? target = camera.TargetTexture;
         GpuRenderTexture? gpuTarget = null;
         if (target is not null)
@@ -134,69 +126,23 @@ public sealed class SceneRenderer : IDisposable
         Matrix4x4 projection = Raymath.MatrixPerspective(camera.FieldOfView * Mathf.Deg2Rad, camera.Aspect, near, far);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        SetFrameUniforms(world, camera);
+        SetFrameUniforms(world.Lighting, camera);
 
-        Frustum frustum = camera.Frustum;
-        Vector3 eye = camera.Transform.Position;
-        int opaque = 0, blended = 0, order = 0;
-        IReadOnlyList<Renderer> renderers = world.Renderers;
-        for (int r = 0; r < renderers.Count; r++)
+        foreach (ref readonly DrawCommand command in queue.Opaque) Draw(command);
+
+        ReadOnlySpan<DrawCommand> blended = queue.Blended;
+        if (!blended.IsEmpty)
         {
-            Renderer renderer = renderers[r];
-            if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
-            EngineMesh? mesh = renderer.RenderMesh;
-            if (mesh is null || mesh.IsReleased || mesh.VertexCount == 0) continue;
-            Bounds bounds = renderer.WorldBounds;
-            if (!frustum.Intersects(bounds)) continue;
-            GpuMesh gpu = GpuOf(mesh);
-            gpu.Sync(mesh);
-            if (gpu.Broken) continue;
-            EngineMaterial?[] materials = renderer.SharedMaterials;
-            if (gpu.PartCount == 0) continue;
-            // Material i draws submesh i; materials past the last submesh draw the last one again (extra passes).
-            for (int m = 0; m < materials.Length; m++)
-            {
-                EngineMaterial? material = materials[m];
-                int s = Math.Min(m, gpu.PartCount - 1);
-                if (material is null || gpu.Part(s).VertexCount == 0) continue;
-                var item = new DrawItem
-                {
-                    Renderer = renderer,
-                    Mesh = gpu,
-                    Submesh = s,
-                    Material = material,
-                    Queue = material.RenderQueue,
-                    Distance = Vector3.DistanceSquared(bounds.Center, eye),
-                    Order = order++,
-                };
-                if (IsTransparent(material, renderer)) Append(ref _blended, ref blended, item);
-                else Append(ref _opaque, ref opaque, item);
-            }
-        }
-
-        Span<DrawItem> solid = _opaque.AsSpan(0, opaque);
-        DrawItem.Sort(solid, default(DrawItem.OpaqueOrder));
-        foreach (ref readonly DrawItem item in solid) Draw(world, item.Renderer, item.Mesh, item.Submesh, item.Material);
-
-        if (blended > 0)
-        {
-            Span<DrawItem> glass = _blended.AsSpan(0, blended);
-            DrawItem.Sort(glass, default(DrawItem.BlendedOrder));
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginBlendMode(BlendMode.Alpha);
             // Blended surfaces test depth but do not write it, so they never hide what lies behind them.
             Rlgl.DisableDepthMask();
-            foreach (ref readonly DrawItem item in glass) Draw(world, item.Renderer, item.Mesh, item.Submesh, item.Material);
+            foreach (ref readonly DrawCommand command in blended) Draw(command);
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
 
         DrawParticles(camera);
-
-        // Drop the references so released renderers and materials can be collected.
-        Array.Clear(_opaque, 0, opaque);
-        Array.Clear(_blended, 0, blended);
-
         Raylib.EndMode3D();
         if (gpuTarget is not null) Raylib.EndTextureMode();
     }
@@ -213,115 +159,57 @@ public sealed class SceneRenderer : IDisposable
         _particles.Draw(runtime, view, Matrix4x4.Identity, camera.CullingMask & ~(1 << UiSystem.ScreenParticleLayer));
     }
 
-    private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
+    private void SetFrameUniforms(SceneLighting lighting, Camera camera)
     {
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[count++] = item;
-    }
-
-    private static bool IsTransparent(EngineMaterial material, Renderer renderer)
-    {
-        if (material.RenderQueue >= 3000) return true;
-        MaterialPropertyBlock? block = renderer.PropertyBlock;
-        EngineColor color = block is not null && block.TryGetColor(ShaderProperty.Color, out EngineColor c) ? c : material.Color;
-        return color.A < 0.999f;
-    }
-
-    private void SetFrameUniforms(RenderWorld world, Camera camera)
-    {
-        // The global grey-out: with the "GRAYSCALE" keyword on, "_GlobalGrayscaleProgress" 1 is full colour and 0 all grey.
-        ShaderGlobals globals = world.Globals;
-        _globalGray = globals.IsKeywordEnabled(GrayscaleKeyword) && globals.TryGetFloat(GlobalGrayscaleProgress, out float progress)
-            ? Math.Clamp(1f - progress, 0f, 1f)
-            : 0f;
         SceneShader sh = _shader;
-        var ambient = new Vector3(world.AmbientColor.R, world.AmbientColor.G, world.AmbientColor.B);
-        int dirs = 0, points = 0;
-        IReadOnlyList<Light> lights = world.Lights;
-        for (int i = 0; i < lights.Count; i++)
-        {
-            Light light = lights[i];
-            Vector3 color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * MathF.Max(0f, light.Intensity);
-            if (light.Type == LightType.Directional && dirs < _dirDir.Length)
-            {
-                _dirDir[dirs] = light.Transform.Forward;
-                _dirColor[dirs++] = color;
-            }
-            else if (light.Type == LightType.Point && points < _pointPos.Length)
-            {
-                _pointPos[points] = light.Transform.Position;
-                _pointColor[points] = color;
-                _pointRange[points++] = light.Range;
-            }
-        }
-
-        sh.Set(sh.Ambient, ambient);
-        sh.Set(sh.DirCount, dirs);
-        sh.Set(sh.DirDir, _dirDir, dirs);
-        sh.Set(sh.DirColor, _dirColor, dirs);
-        sh.Set(sh.PointCount, points);
-        sh.Set(sh.PointPos, _pointPos, points);
-        sh.Set(sh.PointColor, _pointColor, points);
-        sh.Set(sh.PointRange, _pointRange, points);
+        sh.Set(sh.Ambient, lighting.Ambient);
+        sh.Set(sh.DirCount, lighting.DirectionalCount);
+        sh.Set(sh.DirDir, lighting.Directions, lighting.DirectionalCount);
+        sh.Set(sh.DirColor, lighting.DirectionalColors, lighting.DirectionalCount);
+        sh.Set(sh.PointCount, lighting.PointCount);
+        sh.Set(sh.PointPos, lighting.PointPositions, lighting.PointCount);
+        sh.Set(sh.PointColor, lighting.PointColors, lighting.PointCount);
+        sh.Set(sh.PointRange, lighting.PointRanges, lighting.PointCount);
         sh.Set(sh.CameraPos, camera.Transform.Position);
-        sh.Set(sh.Fog, new Vector3(world.FogEnabled ? 1f : 0f, world.FogStart, world.FogEnd));
-        sh.Set(sh.FogColor, new Vector3(world.FogColor.R, world.FogColor.G, world.FogColor.B));
+        sh.Set(sh.Fog, lighting.Fog);
+        sh.Set(sh.FogColor, lighting.FogColor);
     }
 
-    private void Draw(RenderWorld world, Renderer renderer, GpuMesh gpu, int submesh, EngineMaterial material)
+    private void Draw(in DrawCommand command)
     {
+        GpuMesh gpu = GpuOf(command.Mesh);
+        gpu.Sync(command.Mesh);
+        if (gpu.Broken || gpu.PartCount == 0) return;
+        int submesh = Math.Min(command.Submesh, gpu.PartCount - 1);
+        if (gpu.Part(submesh).VertexCount == 0) return;
         SceneShader sh = _shader;
-        MaterialPropertyBlock? block = renderer.PropertyBlock;
-        ShaderGlobals globals = world.Globals;
-        bool unlit = material.ShaderName == ShaderNames.Unlit;
-        EngineColor color = unlit && TryColor(ShaderProperty.UnlitColor, material, block, globals, out EngineColor u)
-            ? u
-            : ColorOf(ShaderProperty.Color, material, block, globals, EngineColor.White);
-        bool twoSided = TryColor(ShaderProperty.ColorBack, material, block, globals, out EngineColor back);
-        sh.Set(sh.Color, color.ToVector4());
-        sh.Set(sh.ColorBack, twoSided ? back.ToVector4() : color.ToVector4());
-        sh.Set(sh.TwoSided, twoSided ? 1 : 0);
-        sh.Set(sh.Unlit, unlit ? 1 : 0);
-        sh.Set(sh.Cutoff, FloatOf(ShaderProperty.CutoffValue, material, block, globals));
-        sh.Set(sh.Gray, MathF.Max(FloatOf(ShaderProperty.GrayscaleProgress, material, block, globals), _globalGray));
-        if (twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(gpu.Part(submesh), sh.Material, Matrix4x4.Transpose(renderer.RenderMatrix));
-        if (twoSided) Rlgl.EnableBackfaceCulling();
+        sh.Set(sh.Color, command.Color.ToVector4());
+        sh.Set(sh.ColorBack, command.BackColor.ToVector4());
+        sh.Set(sh.TwoSided, command.TwoSided ? 1 : 0);
+        sh.Set(sh.Unlit, command.Unlit ? 1 : 0);
+        sh.Set(sh.Cutoff, command.Cutoff);
+        sh.Set(sh.Gray, command.Gray);
+        if (command.TwoSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(gpu.Part(submesh), sh.Material, Matrix4x4.Transpose(command.Matrix));
+        if (command.TwoSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
-    }
-
-    private static bool TryColor(int id, EngineMaterial material, MaterialPropertyBlock? block, ShaderGlobals globals, out EngineColor value)
-    {
-        if (block is not null && block.TryGetColor(id, out value)) return true;
-        if (material.TryGetColor(id, out value)) return true;
-        return globals.TryGetColor(id, out value);
-    }
-
-    private static EngineColor ColorOf(int id, EngineMaterial material, MaterialPropertyBlock? block, ShaderGlobals globals, EngineColor fallback) =>
-        TryColor(id, material, block, globals, out EngineColor c) ? c : fallback;
-
-    private static float FloatOf(int id, EngineMaterial material, MaterialPropertyBlock? block, ShaderGlobals globals)
-    {
-        if (block is not null && block.TryGetFloat(id, out float v)) return v;
-        if (material.TryGetFloat(id, out v)) return v;
-        return globals.TryGetFloat(id, out v) ? v : 0f;
     }
 
     private GpuMesh GpuOf(EngineMesh mesh)
     {
-        if (mesh.GpuData is GpuMesh gpu) return gpu;
+        if (_meshes.TryGetValue(mesh, out GpuMesh? gpu)) return gpu;
         gpu = new GpuMesh(mesh);
-        mesh.GpuData = gpu;
+        _meshes.Add(mesh, gpu);
         _uploaded.Add(gpu);
         return gpu;
     }
 
     private GpuRenderTexture TargetOf(EngineRenderTexture texture)
     {
-        if (texture.GpuData is not GpuRenderTexture gpu)
+        if (!_textures.TryGetValue(texture, out GpuRenderTexture? gpu))
         {
             gpu = new GpuRenderTexture(texture);
-            texture.GpuData = gpu;
+            _textures.Add(texture, gpu);
             _targets.Add(gpu);
         }
 
@@ -337,7 +225,7 @@ public sealed class SceneRenderer : IDisposable
             GpuMesh gpu = _uploaded[i];
             if (gpu.Owner.TryGetTarget(out EngineMesh? mesh) && !mesh.IsReleased) continue;
             gpu.Unload();
-            if (mesh is not null) mesh.GpuData = null;
+            if (mesh is not null) _meshes.Remove(mesh);
             _uploaded.RemoveAt(i);
         }
 
@@ -346,7 +234,7 @@ public sealed class SceneRenderer : IDisposable
             GpuRenderTexture gpu = _targets[i];
             if (gpu.Owner.TryGetTarget(out EngineRenderTexture? rt) && !rt.IsReleased) continue;
             gpu.Unload();
-            if (rt is not null) rt.GpuData = null;
+            if (rt is not null) _textures.Remove(rt);
             _targets.RemoveAt(i);
         }
     }

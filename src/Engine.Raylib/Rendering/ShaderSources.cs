@@ -3,8 +3,8 @@ namespace Engine.RaylibBackend.Rendering;
 /// <summary>GLSL 330 sources of the scene shader: Lambert plus ambient, vertex colours, dissolve, grey-out, fog.</summary>
 internal static class ShaderSources
 {
-    public const int MaxDirectionalLights = 4;
-    public const int MaxPointLights = 4;
+    public const int MaxDirectionalLights = Engine.Rendering.SceneLighting.MaxDirectionalLights;
+    public const int MaxPointLights = Engine.Rendering.SceneLighting.MaxPointLights;
 
     public const string Vertex = """
         #version 330

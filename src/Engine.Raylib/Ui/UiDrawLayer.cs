@@ -12,22 +12,18 @@ namespace Engine.RaylibBackend.Ui;
 /// </summary>
 public sealed class UiDrawLayer : IRaylibDrawLayer
 {
-    private readonly UiRaylibRenderer _renderer = new();
+    private readonly UiRaylibRenderer _renderer;
     private readonly ParticleRaylibRenderer _particles = new();
 
-    public UiDrawLayer(RaylibDrawContext context)
-    {
-        _renderer.Scene = context.Scene;
-        _renderer.Load();
-    }
+    public UiDrawLayer(RaylibDrawContext context) => _renderer = new UiRaylibRenderer(context.Font) { Scene = context.Scene };
 
     /// <summary>The renderer, for its font and texture hooks.</summary>
     public UiRaylibRenderer Renderer => _renderer;
 
     public void Draw(RaylibDrawContext context)
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        _renderer.Draw(context.Session.Runtime, width, height);
+        int height = Raylib.GetScreenHeight();
+        _renderer.Draw(UiSystem.Of(context.Session.Runtime).DrawList);
         // Interface positions are pixels from the lower-left corner, y up; raylib's screen starts top-left.
         _particles.DrawScreen(context.Session.Runtime, 1 << UiSystem.ScreenParticleLayer, new Vector2(0f, height), 1f);
     }

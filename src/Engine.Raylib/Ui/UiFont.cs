@@ -1,51 +1,30 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.RaylibBackend.Text;
 using Engine.UI.Text;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend.Ui;
 
 /// <summary>
-/// The interface's TrueType font: found among the fonts the desktop has (DejaVu Sans, Liberation Sans, Noto
-/// Sans...), loaded large with bilinear filtering so it stays crisp when scaled, with raylib's built-in font
-/// as the last resort; smaller atlases keep small text as sharp as large text. Draws glyph by glyph straight
+/// The window's one TrueType font (the file <see cref="FontLocator"/> found), for the interface and debug text:
+/// loaded large with bilinear filtering so it stays crisp when scaled, with raylib's built-in font as the last
+/// resort; smaller atlases, made on first use, keep small text as sharp as large text. Draws glyph by glyph straight
 /// from the text's characters with the advances it measures with, so nothing is copied per call and drawn
 /// text lands where the layout put it. Load after the window exists.
 /// </summary>
 public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
-    /// <summary>Environment variable naming a font file to use instead of the search.</summary>
-    public const string FontEnvironmentVariable = "BLADESTOP_FONT";
-
     /// <summary>Pixel sizes glyph atlases are rendered at; text is drawn from the smallest one at least its size.</summary>
     public static readonly int[] AtlasSizes = [24, 48, 96];
-
-    private static readonly string[] RegularCandidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/liberation-sans/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/TTF/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/google-noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-        "/Library/Fonts/Arial.ttf",
-        "C:\\Windows\\Fonts\\arial.ttf",
-        "C:\\Windows\\Fonts\\segoeui.ttf",
-    ];
 
     private Font _regular;
     private Font _bold;
     private readonly Font[] _regularAtlases = new Font[AtlasSizes.Length];
     private readonly Font[] _boldAtlases = new Font[AtlasSizes.Length];
+    private string? _boldPath;
     private bool _hasBold;
+    private bool _boldLoaded;
     private bool _loaded;
     private bool _ownsFonts;
 
@@ -57,30 +36,27 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
     public Font Regular => _regular;
 
-    /// <summary>Finds and loads the font; falls back to the built-in font with a warning.</summary>
-    public void Load()
+    /// <summary>
+    /// Loads the font at <paramref name="path"/> (see <see cref="FontLocator"/>); falls back to the built-in font
+    /// with a warning. Only the large atlas the advances come from is made now; smaller atlases and the bold face
+    /// are made the first time text needs them, which keeps start-up short.
+    /// </summary>
+    public void Load(string? path)
     {
         if (_loaded) return;
         _loaded = true;
-        string? path = FindFontFile();
-        if (path is not null && TryLoadAll(path, _regularAtlases))
+        if (path is not null && TryLoad(path, AtlasSizes[^1], out _regularAtlases[^1]))
         {
             Path = path;
             _ownsFonts = true;
             _regular = _regularAtlases[^1];
-            string? boldPath = BoldVariantOf(path);
-            if (boldPath is not null && TryLoadAll(boldPath, _boldAtlases))
-            {
-                _hasBold = true;
-                _bold = _boldAtlases[^1];
-            }
-
+            _boldPath = FontLocator.BoldVariantOf(path);
+            _hasBold = _boldPath is not null;
             Log.Info($"UI font: {path}{(_hasBold ? " (with bold)" : string.Empty)}");
             return;
         }
 
-        Log.Warning("No TrueType font found for the interface (tried DejaVu, Liberation, Noto; set " + FontEnvironmentVariable +
-                    "); using raylib's built-in pixel font.");
+        Log.Warning("No TrueType font for the interface (install DejaVu, Liberation or Noto Sans); using raylib's built-in pixel font.");
         _regular = Raylib.GetFontDefault();
     }
 
@@ -89,14 +65,19 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         if (!_loaded) return;
         if (_ownsFonts)
         {
-            foreach (Font f in _regularAtlases) Raylib.UnloadFont(f);
-            if (_hasBold)
+            foreach (Font f in _regularAtlases)
             {
-                foreach (Font f in _boldAtlases) Raylib.UnloadFont(f);
+                if (f.Texture.Id != 0) Raylib.UnloadFont(f);
+            }
+
+            foreach (Font f in _boldAtlases)
+            {
+                if (f.Texture.Id != 0) Raylib.UnloadFont(f);
             }
         }
 
-        _loaded = _ownsFonts = _hasBold = false;
+        _loaded = _ownsFonts = _hasBold = _boldLoaded = false;
+        _boldPath = null;
         _regular = default;
         _bold = default;
         Array.Clear(_regularAtlases);
@@ -105,19 +86,32 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
     public void Dispose() => Unload();
 
+    /// <summary>Whether bold text has a real bold face (made on first use; a face that fails to load falls back to drawn-over regular).</summary>
+    private bool HasBold
+    {
+        get
+        {
+            if (!_hasBold || _boldLoaded) return _hasBold;
+            _boldLoaded = true;
+            if (TryLoad(_boldPath!, AtlasSizes[^1], out _boldAtlases[^1])) _bold = _boldAtlases[^1];
+            else _hasBold = false;
+            return _hasBold;
+        }
+    }
+
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/> (screen pixels).</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float sizePixels, Color color, bool bold = false)
     {
         if (!_loaded || text.IsEmpty || sizePixels <= 0f) return;
-        bool useBold = bold && _hasBold;
+        bool useBold = bold && HasBold;
         Font metrics = useBold ? _bold : _regular;
-        Font atlas = PickAtlas(useBold ? _boldAtlases : _regularAtlases, sizePixels);
+        Font atlas = PickAtlas(useBold, sizePixels);
         if (metrics.BaseSize <= 0 || metrics.Glyphs == null) return;
         // Glyph pictures come from the atlas nearest the size; advances from the large one, as in measuring,
         // so drawn text lands exactly where the layout put it.
         float scale = sizePixels / metrics.BaseSize;
         float spacing = Spacing(sizePixels);
-        float fakeBold = bold && !_hasBold ? MathF.Max(1f, sizePixels / 24f) : 0f;
+        float fakeBold = bold && !useBold ? MathF.Max(1f, sizePixels / 24f) : 0f;
         float x = 0f;
         for (int i = 0; i < text.Length; i++)
         {
@@ -156,7 +150,8 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         if (!_loaded) return ApproximateTextMeasurer.Instance.MeasureWidth(text, fontSize, bold);
-        Font font = bold && _hasBold ? _bold : _regular;
+        bool useBold = bold && HasBold;
+        Font font = useBold ? _bold : _regular;
         if (font.BaseSize <= 0 || font.Glyphs == null) return ApproximateTextMeasurer.Instance.MeasureWidth(text, fontSize, bold);
         float scale = fontSize / font.BaseSize;
         float width = 0f;
@@ -169,7 +164,7 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         }
 
         if (glyphs > 1) width += (glyphs - 1) * Spacing(fontSize);
-        if (bold && !_hasBold) width += MathF.Max(1f, fontSize / 24f);
+        if (bold && !useBold) width += MathF.Max(1f, fontSize / 24f);
         return width;
     }
 
@@ -179,34 +174,31 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
     // The pixel font needs a gap between letters; outline fonts carry their own.
     private float Spacing(float size) => _ownsFonts ? 0f : size / 10f;
 
-    private Font PickAtlas(Font[] atlases, float sizePixels)
+    private Font PickAtlas(bool bold, float sizePixels)
     {
         if (!_ownsFonts) return _regular;
-        for (int i = 0; i < atlases.Length; i++)
+        Font[] atlases = bold ? _boldAtlases : _regularAtlases;
+        for (int i = 0; i < atlases.Length - 1; i++)
         {
-            if (atlases[i].BaseSize >= sizePixels) return atlases[i];
+            if (AtlasSizes[i] < sizePixels) continue;
+            if (atlases[i].Texture.Id == 0 && !TryLoad(bold ? _boldPath! : Path!, AtlasSizes[i], out atlases[i]))
+            {
+                // Keep the large one for this size from now on rather than trying every frame.
+                atlases[i] = atlases[^1];
+            }
+
+            return atlases[i];
         }
 
         return atlases[^1];
     }
 
-    private static bool TryLoadAll(string path, Font[] atlases)
-    {
-        for (int i = 0; i < AtlasSizes.Length; i++)
-        {
-            if (TryLoad(path, AtlasSizes[i], out atlases[i])) continue;
-            for (int j = 0; j < i; j++) Raylib.UnloadFont(atlases[j]);
-            Array.Clear(atlases);
-            return false;
-        }
+    // Latin, Latin-1, Latin Extended-A, Greek, Russian and Ukrainian Cyrillic and a few symbols the screens
+    // use; glyphs taller than the em (J with circumflex, Cyrillic combining marks) only make raylib complain.
+    private static readonly int[] Codepoints = MakeCodepoints();
 
-        return true;
-    }
-
-    private static bool TryLoad(string path, int size, out Font font)
+    private static int[] MakeCodepoints()
     {
-        // Latin, Latin-1, Latin Extended-A, Greek, Russian and Ukrainian Cyrillic and a few symbols the screens
-        // use; glyphs taller than the em (J with circumflex, Cyrillic combining marks) only make raylib complain.
         var codepoints = new List<int>();
         for (int c = 32; c < 127; c++) codepoints.Add(c);
         for (int c = 160; c < 0x180; c++)
@@ -217,7 +209,12 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         for (int c = 0x391; c <= 0x3C9; c++) codepoints.Add(c);
         for (int c = 0x400; c < 0x460; c++) codepoints.Add(c);
         codepoints.AddRange([0x490, 0x491, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713]);
-        int[] cps = codepoints.ToArray();
+        return codepoints.ToArray();
+    }
+
+    private static bool TryLoad(string path, int size, out Font font)
+    {
+        int[] cps = Codepoints;
         font = Raylib.LoadFontEx(path, size, cps, cps.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount == 0)
         {
@@ -227,62 +224,5 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return true;
-    }
-
-    private static string? FindFontFile()
-    {
-        string? env = Environment.GetEnvironmentVariable(FontEnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(env) && File.Exists(env)) return env;
-        foreach (string candidate in RegularCandidates)
-        {
-            if (File.Exists(candidate)) return candidate;
-        }
-
-        return AskFontConfig();
-    }
-
-    /// <summary>Asks fontconfig for the desktop's sans-serif font, when it is installed.</summary>
-    private static string? AskFontConfig()
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("--format=%{file}");
-            start.ArgumentList.Add("sans-serif:style=Regular");
-            using Process? p = Process.Start(start);
-            if (p is null) return null;
-            string output = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(2000)) return null;
-            return output.Length > 0 && File.Exists(output) &&
-                   (output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
-                ? output
-                : null;
-        }
-        catch (Exception)
-        {
-            return null;
-        }
-    }
-
-    private static string? BoldVariantOf(string path)
-    {
-        string name = System.IO.Path.GetFileNameWithoutExtension(path);
-        string dir = System.IO.Path.GetDirectoryName(path) ?? string.Empty;
-        string ext = System.IO.Path.GetExtension(path);
-        string[] variants = name.EndsWith("-Regular", StringComparison.Ordinal)
-            ? [name[..^"-Regular".Length] + "-Bold"]
-            : [name + "-Bold", name + "bd", name + "b"];
-        foreach (string v in variants)
-        {
-            string candidate = System.IO.Path.Combine(dir, v + ext);
-            if (File.Exists(candidate)) return candidate;
-        }
-
-        return null;
     }
 }

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
-using Engine.UI.Samples;
 using Engine.UI.Sprites;
 
 namespace Engine.Advertising;
@@ -46,8 +45,8 @@ internal sealed class MediationAdOverlay
     public MediationAdOverlay(EngineRuntime runtime, MediationSdk sdk)
     {
         _sdk = sdk;
-        _panelSprite = PlaceholderIcons.RoundedPanel();
-        _circle = PlaceholderIcons.Circle();
+        _panelSprite = ShapeSprites.RoundedPanel();
+        _circle = ShapeSprites.Circle();
         _canvas = UiFactory.CreateCanvas("AdvertisementOverlay", runtime, SortOrder);
         _canvas.GameObject.DontDestroyOnLoad();
         Transform root = _canvas.Transform;
@@ -103,6 +102,9 @@ internal sealed class MediationAdOverlay
 
         _panel.SetActive(false);
     }
+
+    /// <summary>The overlay's root object (its canvas).</summary>
+    public GameObject Root => _canvas.GameObject;
 
     /// <summary>False once the canvas was destroyed (its scenes were torn down).</summary>
     public bool IsAlive => !_canvas.IsDestroyed;
@@ -188,7 +190,7 @@ internal sealed class MediationAdOverlay
             _rect.Set(new Vector2(0.5f, edge), new Vector2(0.5f, edge), new Vector2(0.5f, edge), Vector2.Zero, new Vector2(320f, 50f));
             Image icon = Sliced(UiFactory.CreateImage("Icon", back.Transform, new Vector2(38f, 38f), new Color(0.3f, 0.72f, 0.32f), panel));
             icon.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(7f, 0f), new Vector2(38f, 38f));
-            _text = UiFactory.CreateLabel("Text", back.Transform, "TINY FARM  |  Grow yours, free", 17f, new Vector2(222f, 46f), new Color(0.15f, 0.17f, 0.2f),
+            _text = UiFactory.CreateLabel("Text", back.Transform, "TINY FARM - Play free!", 17f, new Vector2(222f, 46f), new Color(0.15f, 0.17f, 0.2f),
                 UI.Text.TextAnchor.MiddleLeft);
             _text.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(220f, 46f));
             _text.Bold = true;

@@ -1,3 +1,5 @@
+using Engine.Scenes;
+
 namespace Engine.Advertising;
 
 public sealed partial class MediationSdk
@@ -203,6 +205,9 @@ public sealed partial class MediationSdk
         MediationImpressionData data = NewImpression(adUnitId, format);
         Post(() => ImpressionTracked?.Invoke(adUnitId, data));
     }
+
+    /// <summary>The object the SDK draws on, once it has drawn something.</summary>
+    internal GameObject? OverlayRoot => _overlay is { IsAlive: true } overlay ? overlay.Root : null;
 
     private MediationAdOverlay Overlay => _overlay is { IsAlive: true } overlay ? overlay : _overlay = new MediationAdOverlay(_runtime, this);
 }

@@ -36,6 +36,8 @@ internal sealed class AnimatorSystem : IRuntimeSystem
         _hasHoles = true;
     }
 
+    int IRuntimeSystem.Order => SystemOrder.Animation;
+
     public void OnAfterUpdate(EngineRuntime runtime)
     {
         float scaled = runtime.Time.DeltaTime;

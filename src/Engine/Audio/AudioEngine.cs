@@ -56,6 +56,8 @@ public sealed class AudioEngine : IRuntimeSystem, IDisposable
         return Backend.Play(clip, float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f, pitch, false);
     }
 
+    int IRuntimeSystem.Order => SystemOrder.Audio;
+
     public void OnFrameEnd(EngineRuntime runtime) => Backend.Update(runtime.Time.UnscaledDeltaTime);
 
     private void ApplyMasterVolume()

@@ -5,14 +5,19 @@ namespace Engine.Core;
 
 /// <summary>
 /// One running engine: its clock, scenes, behaviour callbacks, resources and systems, and the frame loop.
-/// Frame order: systems' frame start (input), pending Starts, fixed steps (FixedUpdate, then physics),
-/// Update, systems after update (awaited work, operations, scene loads), LateUpdate, systems after late
-/// update (tweens), destruction of objects, systems' frame end. Drawing is the host's job afterwards.
+/// Frame order: systems' frame start (input, then the interface's pointers), pending Starts, fixed steps
+/// (FixedUpdate, then tweens and physics), Update, systems after update (awaited work, operations,
+/// animators), scene loads, LateUpdate, systems after late update (tweens, particles), destruction of objects,
+/// systems' frame end (physics interpolation, layout, visibility). In each phase systems run by their
+/// declared <see cref="IRuntimeSystem.Order"/>. Drawing is the host's job afterwards.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
     private static readonly AsyncLocal<EngineRuntime?> CurrentRuntime = new();
     private readonly List<IRuntimeSystem> _systems = new();
+
+    // What the phases iterate: replaced, never changed, when a system is added or removed mid-frame.
+    private IRuntimeSystem[] _running = [];
     private bool _disposed;
 
     public EngineRuntime(IRealClock? realClock = null)
@@ -35,21 +40,22 @@ public sealed class EngineRuntime : IDisposable
 
     public ResourceRegistry Resources { get; }
 
-    /// <summary>Shared services hung on the runtime by type (tween runner, input, physics...).</summary>
-    public T? GetService<T>() where T : class
-    {
-        foreach (IRuntimeSystem s in _systems)
-        {
-            if (s is T match) return match;
-        }
-
-        return _services.TryGetValue(typeof(T), out object? service) ? (T)service : null;
-    }
+    /// <summary>Shared services hung on the runtime by type (tween runner, input, physics...); systems are found by their own type.</summary>
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out object? service) ? (T)service : null;
 
     private readonly Dictionary<Type, object> _services = new();
 
     /// <summary>Registers a service that is not a per-frame system.</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>The systems in the order they run in each phase.</summary>
+    public IReadOnlyList<IRuntimeSystem> Systems => _systems;
+
+    /// <summary>Bumped when objects are re-parented, switched on or off, or gain or lose components.</summary>
+    internal int StructureVersion;
+
+    /// <summary>Bumped when an interface element's placement or a layout setting changes.</summary>
+    internal int LayoutVersion;
 
     /// <summary>True once quitting has begun.</summary>
     public bool IsQuitting { get; private set; }
@@ -73,12 +79,28 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Makes this the runtime of the current flow of execution.</summary>
     public void MakeCurrent() => CurrentRuntime.Value = this;
 
+    /// <summary>
+    /// Adds a system at its place by <see cref="IRuntimeSystem.Order"/> (after those of the same order) and makes
+    /// it the service of its type.
+    /// </summary>
     public void AddSystem(IRuntimeSystem system)
     {
-        if (!_systems.Contains(system)) _systems.Add(system);
+        ArgumentNullException.ThrowIfNull(system);
+        if (_systems.Contains(system)) return;
+        int order = system.Order;
+        int at = _systems.Count;
+        while (at > 0 && _systems[at - 1].Order > order) at--;
+        _systems.Insert(at, system);
+        _services[system.GetType()] = system;
+        _running = _systems.ToArray();
     }
 
-    public void RemoveSystem(IRuntimeSystem system) => _systems.Remove(system);
+    public void RemoveSystem(IRuntimeSystem system)
+    {
+        if (!_systems.Remove(system)) return;
+        if (_services.TryGetValue(system.GetType(), out object? current) && ReferenceEquals(current, system)) _services.Remove(system.GetType());
+        _running = _systems.ToArray();
+    }
 
     /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> real seconds.</summary>
     public void RunFrame(float unscaledDelta)
@@ -86,8 +108,8 @@ public sealed class EngineRuntime : IDisposable
         if (_disposed) throw new ObjectDisposedException(nameof(EngineRuntime));
         MakeCurrent();
         Time.BeginFrame(unscaledDelta);
-        List<IRuntimeSystem> systems = _systems;
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static (s, r) => s.OnFrameStart(r));
+        IRuntimeSystem[] systems = _running;
+        for (int i = 0; i < systems.Length; i++) Guard(systems[i], static (s, r) => s.OnFrameStart(r));
 
         Lifecycle.RunPendingStarts();
         int steps = Time.TakeFixedSteps();
@@ -96,7 +118,8 @@ public sealed class EngineRuntime : IDisposable
             float dt = Time.FixedDeltaTime;
             Time.InFixedStep = true;
             Lifecycle.RunFixedUpdate();
-            for (int i = 0; i < systems.Count; i++)
+            systems = _running;
+            for (int i = 0; i < systems.Length; i++)
             {
                 try
                 {
@@ -113,13 +136,16 @@ public sealed class EngineRuntime : IDisposable
 
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdate();
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static (s, r) => s.OnAfterUpdate(r));
+        systems = _running;
+        for (int i = 0; i < systems.Length; i++) Guard(systems[i], static (s, r) => s.OnAfterUpdate(r));
         Scenes.Tick();
         Lifecycle.RunPendingStarts();
         Lifecycle.RunLateUpdate();
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static (s, r) => s.OnAfterLateUpdate(r));
+        systems = _running;
+        for (int i = 0; i < systems.Length; i++) Guard(systems[i], static (s, r) => s.OnAfterLateUpdate(r));
         Lifecycle.ProcessDestroys();
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static (s, r) => s.OnFrameEnd(r));
+        systems = _running;
+        for (int i = 0; i < systems.Length; i++) Guard(systems[i], static (s, r) => s.OnFrameEnd(r));
     }
 
     private void Guard(IRuntimeSystem system, Action<IRuntimeSystem, EngineRuntime> call)

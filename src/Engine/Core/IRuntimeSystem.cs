@@ -1,11 +1,14 @@
 namespace Engine.Core;
 
 /// <summary>
-/// A service the runtime drives each frame (input, physics, tweens, the main-thread pump...).
-/// Systems run in the order they were added, at these points of the frame.
+/// A service the runtime drives each frame (input, physics, tweens, the main-thread pump...). In every phase
+/// systems run by <see cref="Order"/> (see <see cref="SystemOrder"/>), whatever order they were added in.
 /// </summary>
 public interface IRuntimeSystem
 {
+    /// <summary>Place of this system within each phase; lower runs first.</summary>
+    int Order => SystemOrder.Default;
+
     /// <summary>Start of the frame, before any callback (input is read here).</summary>
     void OnFrameStart(EngineRuntime runtime)
     {

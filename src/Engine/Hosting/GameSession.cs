@@ -88,10 +88,10 @@ public sealed class GameSession : IDisposable
             runtime.SetService(options);
             runtime.SetService<IRandomSource>(options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.CreateUnseeded());
             if (dataPaths is not null) runtime.SetService(dataPaths);
-            var touch = new TouchInput(touchSource);
-            var keys = new KeyInput(keySource);
-            runtime.AddSystem(touch);
-            runtime.AddSystem(keys);
+            TouchInput touch = runtime.GetService<TouchInput>()!;
+            KeyInput keys = runtime.GetService<KeyInput>()!;
+            touch.Source = touchSource;
+            keys.Source = keySource;
             RenderWorld world = RenderWorld.Of(runtime);
             world.Display = display;
             hostSetup?.Invoke(runtime);

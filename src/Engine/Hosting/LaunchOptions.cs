@@ -29,23 +29,8 @@ public sealed class LaunchOptions
     /// <summary>Developer mode: the test panels of a development build are reachable.</summary>
     public bool Developer { get; init; }
 
-    /// <summary>--help was given: print <see cref="Usage"/> and do nothing else.</summary>
+    /// <summary>--help was given: print the program's usage text and do nothing else.</summary>
     public bool ShowHelp { get; init; }
-
-    /// <summary>The usage text printed with a command-line error.</summary>
-    public const string Usage = """
-        usage: Bladestop [options]
-          --data-dir DIR     keep saves and logs in DIR (default $XDG_DATA_HOME/bladestop or ~/.local/share/bladestop)
-          --frames N         quit cleanly after N frames
-          --screenshot PATH  write a PNG of the last frame before quitting (needs a window)
-          --headless         no window: fixed 1/60 s frames as fast as possible, no drawing or sound;
-                             without --frames it runs until the game quits
-          --input FILE       play a touch script (lines of 'FRAME down|move|up X Y [FINGER]', 'FRAME cancel [FINGER]', 'FRAME key NAME')
-          --seed N           seed the game's random numbers
-          --scene NAME       open scene NAME instead of the start scene
-          --developer        reach the developer test panels (as in a development build)
-          --help             show this text
-        """;
 
     /// <summary>Parses the program's arguments; throws <see cref="LaunchOptionsException"/> naming the bad argument.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)

@@ -23,7 +23,11 @@ public sealed class InputScript
     /// <summary>Frame of the last event (0 for an empty script).</summary>
     public int LastFrame => _events.Length == 0 ? 0 : _events[^1].Frame;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+    /// <summary>Largest script file read; far more than any run needs.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Reads and parses a script file; only a regular file of at most <see cref="MaxFileBytes"/> is read (else <see cref="IOException"/>).</summary>
+    public static InputScript Load(string path) => Parse(Storage.RegularFile.ReadAllText(path, MaxFileBytes));
 
     /// <summary>Parses script text; throws <see cref="InputScriptException"/> naming the first bad line.</summary>
     public static InputScript Parse(string text)

@@ -25,6 +25,8 @@ public sealed class KeyInput : IRuntimeSystem
     /// <summary>The back key (Escape) was pressed this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
 
+    int IRuntimeSystem.Order => SystemOrder.Input;
+
     void IRuntimeSystem.OnFrameStart(EngineRuntime runtime) => Update(runtime.Time.FrameCount);
 
     /// <summary>Reads every key for frame <paramref name="frame"/>.</summary>

@@ -40,6 +40,8 @@ public sealed class TouchInput : IRuntimeSystem
     /// <summary>True when some finger is down (or lifted this frame).</summary>
     public bool AnyTouch => _touchCount > 0;
 
+    int IRuntimeSystem.Order => SystemOrder.Input;
+
     void IRuntimeSystem.OnFrameStart(EngineRuntime runtime) => Update(runtime.Time.FrameCount);
 
     /// <summary>Reads the source for frame <paramref name="frame"/> and works out each touch's phase.</summary>

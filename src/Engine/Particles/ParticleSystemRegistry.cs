@@ -31,6 +31,8 @@ public sealed class ParticleSystemRegistry : IRuntimeSystem
 
     internal void Unregister(ParticleSystem system) => _systems.Remove(system);
 
+    int IRuntimeSystem.Order => SystemOrder.Particles;
+
     public void OnAfterLateUpdate(EngineRuntime runtime)
     {
         float scaled = runtime.Time.DeltaTime;

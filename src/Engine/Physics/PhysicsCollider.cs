@@ -46,7 +46,7 @@ public sealed class PhysicsCollider
         }
     }
 
-    /// <summary>Tag of the owning object ("Floor", "PlayerWeapon", ...); empty when untagged.</summary>
+    /// <summary>Tag of the owning object ("Floor", ...); empty when untagged.</summary>
     public string Tag { get; set; } = "";
 
     /// <summary>Owner of the collider (for example the scene component), for callbacks and queries.</summary>

@@ -51,6 +51,8 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
     public static PhysicsSystem Current =>
         Get(EngineRuntime.Current ?? throw new InvalidOperationException("No engine runtime is current."));
 
+    int IRuntimeSystem.Order => SystemOrder.Physics;
+
     void IRuntimeSystem.OnFrameStart(EngineRuntime runtime) => World.FixedDeltaTime = runtime.Time.FixedDeltaTime;
 
     void IRuntimeSystem.OnFixedStep(EngineRuntime runtime, float step) => Step(step);

@@ -104,8 +104,5 @@ public sealed class Material
         _keywordVersion++;
     }
 
-    /// <summary>Where the backend keeps its compiled state for this material.</summary>
-    internal object? GpuData { get; set; }
-
     public override string ToString() => $"{Name} ({ShaderName})";
 }

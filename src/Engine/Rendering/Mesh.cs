@@ -242,9 +242,6 @@ public sealed class Mesh
         return null;
     }
 
-    /// <summary>Where the backend keeps its GPU copy.</summary>
-    internal object? GpuData { get; set; }
-
     private static void CheckChannel(int channel)
     {
         if ((uint)channel >= UvChannelCount)

@@ -34,6 +34,4 @@ public sealed class RenderTexture
         IsReleased = true;
         Version++;
     }
-
-    internal object? GpuData { get; set; }
 }

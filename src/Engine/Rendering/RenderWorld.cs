@@ -6,8 +6,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// What one runtime draws: its enabled cameras, lights and renderers, the screen, ambient light, fog and
-/// global shader properties. At the end of every frame it works out which renderers a camera sees and
-/// tells them. Created on first use by <see cref="Of"/>.
+/// global shader properties. At the end of every frame it builds each camera's draw queue (the one
+/// visibility pass, which also tells renderers whether some camera sees them) and resolves the lighting;
+/// a backend only submits what it built. Created on first use by <see cref="Of"/>.
 /// </summary>
 public sealed class RenderWorld : IRuntimeSystem
 {
@@ -15,8 +16,10 @@ public sealed class RenderWorld : IRuntimeSystem
     private readonly List<Camera> _sortedCameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<Renderer> _renderers = new();
+    private readonly List<CameraDrawQueue> _queues = new();
+    private readonly List<CameraDrawQueue> _queueView = new();
     private Frustum[] _frustums = new Frustum[4];
-    private int[] _masks = new int[4];
+    private System.Numerics.Vector3[] _eyes = new System.Numerics.Vector3[4];
 
     public RenderWorld(Display? display = null) => Display = display ?? new Display();
 
@@ -126,29 +129,58 @@ public sealed class RenderWorld : IRuntimeSystem
         renderer.WorldSlot = -1;
     }
 
+    int IRuntimeSystem.Order => SystemOrder.Rendering;
+
     void IRuntimeSystem.OnFrameStart(EngineRuntime runtime)
     {
         DebugText.Clear();
         DebugImages.Clear();
     }
 
-    void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime) => UpdateVisibility();
+    void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime) => BuildDrawQueues();
+
+    /// <summary>Global keyword that turns on the scene-wide grey-out driven by "_GlobalGrayscaleProgress".</summary>
+    public const string GrayscaleKeyword = "GRAYSCALE";
+
+    /// <summary>One queue per enabled camera, by depth, built at the end of the last frame.</summary>
+    public IReadOnlyList<CameraDrawQueue> DrawQueues => _queueView;
+
+    /// <summary>The lights, ambient light, fog and grey-out of the last frame, resolved for the scene shader.</summary>
+    public SceneLighting Lighting { get; } = new();
 
     /// <summary>Marks each renderer visible when some enabled camera that sees its layer holds its bounds.</summary>
-    public void UpdateVisibility()
+    public void UpdateVisibility() => BuildDrawQueues();
+
+    /// <summary>
+    /// The one visibility pass: for every enabled camera by depth, the renderers on its layers whose bounds meet
+    /// its frustum become draw commands with their materials resolved, sorted opaque then blended; a renderer
+    /// is visible when some queue holds it. Also resolves the frame's lighting.
+    /// </summary>
+    public void BuildDrawQueues()
     {
-        int count = _cameras.Count;
+        Lighting.Resolve(this);
+        IReadOnlyList<Camera> cameras = CamerasByDepth();
+        int count = cameras.Count;
+        while (_queues.Count < count) _queues.Add(new CameraDrawQueue(cameras[_queues.Count]));
+        while (_queueView.Count > count) _queueView.RemoveAt(_queueView.Count - 1);
         if (_frustums.Length < count)
         {
             _frustums = new Frustum[count * 2];
-            _masks = new int[count * 2];
+            _eyes = new System.Numerics.Vector3[count * 2];
         }
 
-        for (int i = 0; i < count; i++)
+        for (int c = 0; c < count; c++)
         {
-            _frustums[i] = _cameras[i].Frustum;
-            _masks[i] = _cameras[i].CullingMask;
+            CameraDrawQueue queue = _queues[c];
+            queue.Clear();
+            queue.Camera = cameras[c];
+            if (_queueView.Count <= c) _queueView.Add(queue);
+            else _queueView[c] = queue;
+            _frustums[c] = cameras[c].Frustum;
+            _eyes[c] = cameras[c].Transform.Position;
         }
+
+        for (int c = count; c < _queues.Count; c++) _queues[c].Clear();
 
         // Index loop from the end: a visibility handler may disable a renderer, which swaps the list.
         for (int r = _renderers.Count - 1; r >= 0; r--)
@@ -160,13 +192,59 @@ public sealed class RenderWorld : IRuntimeSystem
             {
                 Bounds bounds = renderer.WorldBounds;
                 int bit = 1 << renderer.GameObject.Layer;
-                for (int c = 0; c < count && !visible; c++)
+                for (int c = 0; c < count; c++)
                 {
-                    visible = (_masks[c] & bit) != 0 && _frustums[c].Intersects(bounds);
+                    if ((cameras[c].CullingMask & bit) == 0 || !_frustums[c].Intersects(bounds)) continue;
+                    visible = true;
+                    Enqueue(_queues[c], renderer, bounds, _eyes[c], r);
                 }
             }
 
             renderer.SetVisible(visible);
         }
+
+        for (int c = 0; c < count; c++) _queues[c].Sort();
+    }
+
+    private void Enqueue(CameraDrawQueue queue, Renderer renderer, Bounds bounds, System.Numerics.Vector3 eye, int slot)
+    {
+        Mesh mesh = renderer.RenderMesh!;
+        int parts = Math.Max(1, mesh.SubMeshCount);
+        Material?[] materials = renderer.SharedMaterials;
+        MaterialPropertyBlock? block = renderer.PropertyBlock;
+        System.Numerics.Matrix4x4 matrix = renderer.RenderMatrix;
+        float distance = System.Numerics.Vector3.DistanceSquared(bounds.Center, eye);
+        // Material i draws submesh i; materials past the last submesh draw the last one again (extra passes).
+        for (int m = 0; m < materials.Length; m++)
+        {
+            Material? material = materials[m];
+            if (material is null) continue;
+            int submesh = Math.Min(m, parts - 1);
+            bool unlit = material.ShaderName == ShaderNames.Unlit;
+            Color color = unlit && TryColor(ShaderProperty.UnlitColor, material, block, out Color u)
+                ? u
+                : TryColor(ShaderProperty.Color, material, block, out Color c) ? c : Color.White;
+            bool twoSided = TryColor(ShaderProperty.ColorBack, material, block, out Color back);
+            float gray = MathF.Max(FloatOf(ShaderProperty.GrayscaleProgress, material, block), Lighting.GlobalGray);
+            bool blended = material.RenderQueue >= 3000 || color.A < 0.999f;
+            queue.Add(new DrawCommand(renderer, mesh, submesh, material, matrix, color, twoSided ? back : color, twoSided, unlit,
+                FloatOf(ShaderProperty.CutoffValue, material, block), gray, material.RenderQueue, distance,
+                // Ties keep the order of the renderer list, then of the materials.
+                slot * 256 + Math.Min(m, 255)), blended);
+        }
+    }
+
+    private bool TryColor(int id, Material material, MaterialPropertyBlock? block, out Color value)
+    {
+        if (block is not null && block.TryGetColor(id, out value)) return true;
+        if (material.TryGetColor(id, out value)) return true;
+        return Globals.TryGetColor(id, out value);
+    }
+
+    private float FloatOf(int id, Material material, MaterialPropertyBlock? block)
+    {
+        if (block is not null && block.TryGetFloat(id, out float v)) return v;
+        if (material.TryGetFloat(id, out v)) return v;
+        return Globals.TryGetFloat(id, out v) ? v : 0f;
     }
 }

@@ -4,8 +4,8 @@ namespace Engine.Rendering;
 public static class ShaderNames
 {
     /// <summary>Lambert and ambient lighting, vertex colours, dissolve and grey-out.</summary>
-    public const string Lit = "Bladestop/Lit";
+    public const string Lit = "Engine/Lit";
 
     /// <summary>A flat colour ("_UnlitColor", else "_Color") times the vertex colour, with dissolve and grey-out.</summary>
-    public const string Unlit = "Bladestop/Unlit";
+    public const string Unlit = "Engine/Unlit";
 }

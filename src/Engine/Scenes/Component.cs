@@ -9,6 +9,12 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Tells the interface that a layout setting of this component changed, so the next layout pass runs.</summary>
+    protected void MarkLayoutChanged()
+    {
+        if (_gameObject is not null) _gameObject.Runtime.LayoutVersion++;
+    }
+
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
 
     public Transform Transform => GameObject.Transform;
@@ -50,6 +56,11 @@ public abstract class Component : EngineObject
         GameObject.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>Runs when the component is created on a live object (before it is enabled).</summary>
+    /// <summary>Brings template fields up to date before the object is copied (state kept elsewhere for speed).</summary>
+    internal virtual void BeforeCopy()
+    {
+    }
+
     internal virtual void InvokeAwake()
     {
     }

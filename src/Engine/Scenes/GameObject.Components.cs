@@ -25,13 +25,18 @@ public sealed partial class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'.");
         component.Attach(this);
         _components.Add(component);
+        Runtime.StructureVersion++;
         if (!IsTemplate) Runtime.Lifecycle.RequestRefresh(this, component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        Runtime.StructureVersion++;
+    }
 
     /// <summary>All components in order, the transform first.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => _componentView ??= new ListView<Component>(_components);
 
     public T? GetComponent<T>() where T : class
     {

@@ -12,6 +12,7 @@ public sealed partial class GameObject : EngineObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = new();
+    private ListView<Component>? _componentView;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     private int _layer;
@@ -77,6 +78,7 @@ public sealed partial class GameObject : EngineObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        Runtime.StructureVersion++;
         bool parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? !IsTemplate;
         UpdateActiveInHierarchy(parentActive);
         if (!IsTemplate) Runtime.Lifecycle.RequestRefresh(this);

@@ -62,6 +62,7 @@ internal static class ObjectCloner
 
     private static void CopyFields(Component source, Component target, Dictionary<object, object> map)
     {
+        source.BeforeCopy();
         foreach (FieldInfo field in FieldsOf(source.GetType()))
         {
             object? value = field.GetValue(source);

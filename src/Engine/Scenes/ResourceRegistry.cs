@@ -1,7 +1,7 @@
 namespace Engine.Scenes;
 
 /// <summary>
-/// Resources loaded by path ("Game/Weapons/Katana", "Common/GameRemoteSO"...). The game fills the registry
+/// Resources loaded by path ("Folder/Asset"...). The game fills the registry
 /// at start with objects or factories; paths are case-sensitive and use '/' separators.
 /// </summary>
 public sealed class ResourceRegistry

@@ -7,6 +7,7 @@ namespace Engine.Scenes;
 public sealed class Transform : Component
 {
     private readonly List<Transform> _children = new();
+    private ListView<Transform>? _childView;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -47,7 +48,7 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The children in sibling order; do not modify.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => _childView ??= new ListView<Transform>(_children);
 
     public Vector3 LocalPosition
     {
@@ -232,6 +233,7 @@ public sealed class Transform : Component
         }
 
         bool wasActive = GameObject.ActiveInHierarchy;
+        GameObject.Runtime.StructureVersion++;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -267,6 +269,7 @@ public sealed class Transform : Component
         }
 
         List<Transform> siblings = _parent._children;
+        GameObject.Runtime.StructureVersion++;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
@@ -323,6 +326,7 @@ public sealed class Transform : Component
     /// <summary>Leaves the parent without any activation bookkeeping (the object is being destroyed).</summary>
     internal void DetachForDestroy()
     {
+        GameObject.Runtime.StructureVersion++;
         _parent?._children.Remove(this);
         _parent = null;
     }

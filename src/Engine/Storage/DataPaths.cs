@@ -3,9 +3,6 @@ namespace Engine.Storage;
 /// <summary>The persistent data folder and its fixed subfolders.</summary>
 public sealed class DataPaths
 {
-    /// <summary>Name of the folder under the user's data home.</summary>
-    public const string ApplicationFolderName = "bladestop";
-
     /// <summary>Subfolder for log files.</summary>
     public const string LogsFolderName = "logs";
 
@@ -40,33 +37,38 @@ public sealed class DataPaths
         return path;
     }
 
-    /// <summary>Resolves the data folder from this process's environment, with an optional explicit override.</summary>
-    public static DataPaths FromEnvironment(string? overrideDirectory = null)
+    /// <summary>
+    /// The data folder of the application whose folder under the user's data home is
+    /// <paramref name="applicationFolder"/>, resolved from this process's environment, with an optional
+    /// explicit override.
+    /// </summary>
+    public static DataPaths ForApplication(string applicationFolder, string? overrideDirectory = null)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(applicationFolder);
         if (OperatingSystem.IsWindows() && string.IsNullOrEmpty(overrideDirectory))
         {
             string local = Environment.GetFolderPath(
                 Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-            return new DataPaths(Path.Combine(local, ApplicationFolderName));
+            return new DataPaths(Path.Combine(local, applicationFolder));
         }
 
         string? home = Environment.GetEnvironmentVariable("HOME");
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return new DataPaths(Resolve(overrideDirectory, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home));
+        return new DataPaths(Resolve(applicationFolder, overrideDirectory, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home));
     }
 
     /// <summary>
-    /// The data folder path: the override when given, else <c>$XDG_DATA_HOME/bladestop</c> when that is set to an
-    /// absolute path, else <c>~/.local/share/bladestop</c>. Pure: reads no environment and creates nothing.
+    /// The data folder path: the override when given, else <c>$XDG_DATA_HOME/APP</c> when that is set to an
+    /// absolute path, else <c>~/.local/share/APP</c>. Pure: reads no environment and creates nothing.
     /// </summary>
-    public static string Resolve(string? overrideDirectory, string? xdgDataHome, string? home)
+    public static string Resolve(string applicationFolder, string? overrideDirectory, string? xdgDataHome, string? home)
     {
         if (!string.IsNullOrWhiteSpace(overrideDirectory)) return Path.GetFullPath(ExpandHome(overrideDirectory, home));
 
         // The XDG base directory rules say a relative value is invalid and must be ignored.
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
         {
-            return Path.Combine(xdgDataHome, ApplicationFolderName);
+            return Path.Combine(xdgDataHome, applicationFolder);
         }
 
         if (string.IsNullOrEmpty(home))
@@ -75,7 +77,7 @@ public sealed class DataPaths
                 "Cannot find the data folder: HOME is not set. Set XDG_DATA_HOME or pass --data-dir.");
         }
 
-        return Path.Combine(home, ".local", "share", ApplicationFolderName);
+        return Path.Combine(home, ".local", "share", applicationFolder);
     }
 
     private static string ExpandHome(string path, string? home)

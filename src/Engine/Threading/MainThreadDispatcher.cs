@@ -10,6 +10,7 @@ namespace Engine.Threading;
 public sealed class MainThreadDispatcher : SynchronizationContext
 {
     private readonly object _gate = new();
+    private readonly ManualResetEventSlim _posted = new();
     private readonly int _mainThreadId;
     private Queue<WorkItem> _queued = new();
     private Queue<WorkItem> _running = new();
@@ -49,8 +50,18 @@ public sealed class MainThreadDispatcher : SynchronizationContext
         ArgumentNullException.ThrowIfNull(d);
         // Flow the poster's context (as the thread pool does) so ambient values such as log captures follow it.
         var item = new WorkItem(d, state, ExecutionContext.Capture());
-        lock (_gate) _queued.Enqueue(item);
+        lock (_gate)
+        {
+            _queued.Enqueue(item);
+            _posted.Set();
+        }
     }
+
+    /// <summary>
+    /// Blocks until a callback is waiting for a pump or the timeout passes; true when one is waiting. For a loop with
+    /// nothing else to do while work from other threads is due.
+    /// </summary>
+    public bool WaitForPosted(TimeSpan timeout) => _posted.Wait(timeout);
 
     /// <summary>Runs the callback now on the main thread; from another thread, waits until a pump has run it.</summary>
     public override void Send(SendOrPostCallback d, object? state)
@@ -98,6 +109,7 @@ public sealed class MainThreadDispatcher : SynchronizationContext
         lock (_gate)
         {
             (_queued, _running) = (_running, _queued);
+            _posted.Reset();
         }
 
         _pumping = true;

@@ -51,5 +51,7 @@ public sealed class MainThreadScheduler : IRuntimeSystem
         Dispatcher.Pump();
     }
 
+    int IRuntimeSystem.Order => SystemOrder.Scheduler;
+
     void IRuntimeSystem.OnAfterUpdate(EngineRuntime runtime) => RunFrame();
 }

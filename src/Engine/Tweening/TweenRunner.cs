@@ -227,6 +227,8 @@ public sealed partial class TweenRunner : IRuntimeSystem, IDisposable
         else Log.Exception(exception, "Tween callback failed");
     }
 
+    int IRuntimeSystem.Order => SystemOrder.Tweens;
+
     /// <summary>Makes this the thread's current runner for the frame of the runtime.</summary>
     void IRuntimeSystem.OnFrameStart(EngineRuntime runtime)
     {

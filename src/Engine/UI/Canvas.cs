@@ -14,15 +14,15 @@ public sealed class Canvas : Behaviour
     private UiSystem? _system;
 
     /// <summary>The resolution the layout was designed for.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(540f, 960f);
+    public Vector2 ReferenceResolution { get; set { field = value; MarkLayoutChanged(); } } = new(540f, 960f);
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
+    public CanvasScaleMode ScaleMode { get; set { field = value; MarkLayoutChanged(); } } = CanvasScaleMode.Expand;
 
     /// <summary>0 matches the width, 1 the height (for <see cref="CanvasScaleMode.MatchWidthOrHeight"/>).</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight { get; set { field = value; MarkLayoutChanged(); } } = 0.5f;
 
     /// <summary>Scale for <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
-    public float ConstantScaleFactor { get; set; } = 1f;
+    public float ConstantScaleFactor { get; set { field = value; MarkLayoutChanged(); } } = 1f;
 
     /// <summary>Draw order among canvases; higher draws on top and is hit first.</summary>
     public int SortOrder

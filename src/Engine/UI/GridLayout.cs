@@ -5,13 +5,13 @@ namespace Engine.UI;
 /// <summary>Lays children in rows of <see cref="Columns"/> cells of <see cref="CellSize"/>, left to right and top to bottom.</summary>
 public sealed class GridLayout : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 CellSize { get; set { field = value; MarkLayoutChanged(); } } = new(100f, 100f);
 
     /// <summary>Gaps between columns (x) and rows (y).</summary>
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing { get; set { field = value; MarkLayoutChanged(); } }
 
     /// <summary>Cells per row (at least 1).</summary>
-    public int Columns { get; set; } = 3;
+    public int Columns { get; set { field = value; MarkLayoutChanged(); } } = 3;
 
     protected override void Arrange(IReadOnlyList<RectTransform> children)
     {

@@ -5,10 +5,10 @@ namespace Engine.UI;
 /// <summary>Lays children left to right with <see cref="Spacing"/> between them, keeping their sizes.</summary>
 public sealed class HorizontalLayout : LayoutGroup
 {
-    public float Spacing { get; set; }
+    public float Spacing { get; set { field = value; MarkLayoutChanged(); } }
 
     /// <summary>Sizes this element's width to its children (a row of page dots, a growing list).</summary>
-    public bool FitWidth { get; set; }
+    public bool FitWidth { get; set { field = value; MarkLayoutChanged(); } }
 
     protected override void Arrange(IReadOnlyList<RectTransform> children)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI.Text;
@@ -20,6 +21,13 @@ public sealed class Label : Graphic
     [NonSerialized] private LayoutKey _layoutKey;
     [NonSerialized] private string? _lastFormat;
     [NonSerialized] private double _lastValue = double.NaN;
+    [NonSerialized] private CompositeFormat? _format;
+    [NonSerialized] private string? _formatSource;
+    [NonSerialized] private char[] _chars = [];
+    [NonSerialized] private char[] _scratch = [];
+    [NonSerialized] private int _charCount;
+    [NonSerialized] private bool _fromBuffer;
+    [NonSerialized] private int _textVersion;
 
     public Label()
     {
@@ -29,16 +37,30 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => _text;
+        get
+        {
+            if (_fromBuffer)
+            {
+                // Text set from a number lives in the buffer; a string is made only when someone asks for one.
+                _text = new string(_chars, 0, _charCount);
+                _fromBuffer = false;
+            }
+
+            return _text;
+        }
         set
         {
             value ??= string.Empty;
-            if (ReferenceEquals(_text, value) || _text == value) return;
+            if (!_fromBuffer && (ReferenceEquals(_text, value) || _text == value)) return;
             _text = value;
-            _parsed = false;
+            _fromBuffer = false;
+            TextChanged();
             _lastFormat = null;
         }
     }
+
+    /// <summary>The characters of <see cref="Text"/>, without making a string of text that was set from a number.</summary>
+    public ReadOnlySpan<char> TextSpan => _fromBuffer ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 32f;
@@ -75,23 +97,52 @@ public sealed class Label : Graphic
         }
     }
 
-    /// <summary>Sets the text from a format with one integer, skipping the formatting when nothing changed.</summary>
+    /// <summary>Sets the text from a format with one integer, into a reused buffer (no allocation once it is big enough).</summary>
     public void SetText(string format, int value)
     {
         if (ReferenceEquals(format, _lastFormat) && _lastValue == value) return;
-        Text = string.Format(CultureInfo.CurrentCulture, format, value);
-        _lastFormat = format;
+        Format(format, value);
         _lastValue = value;
     }
 
-    /// <summary>Sets the text from a format with one number, skipping the formatting when nothing changed.</summary>
+    /// <summary>Sets the text from a format with one number, into a reused buffer (no allocation once it is big enough).</summary>
     public void SetText(string format, float value)
     {
         if (ReferenceEquals(format, _lastFormat) && _lastValue.Equals(value)) return;
-        Text = string.Format(CultureInfo.CurrentCulture, format, value);
-        _lastFormat = format;
+        Format(format, value);
         _lastValue = value;
     }
+
+    private void Format<T>(string format, T value)
+    {
+        ArgumentNullException.ThrowIfNull(format);
+        if (!ReferenceEquals(format, _formatSource))
+        {
+            _format = CompositeFormat.Parse(format);
+            _formatSource = format;
+        }
+
+        // Written aside first: the current text may live in the other buffer.
+        if (_scratch.Length < 32) _scratch = new char[32];
+        int written;
+        while (!_scratch.AsSpan().TryWrite(CultureInfo.CurrentCulture, _format!, out written, value))
+            _scratch = new char[_scratch.Length * 2];
+
+        _lastFormat = format;
+        if (TextSpan.SequenceEqual(_scratch.AsSpan(0, written))) return;
+        (_chars, _scratch) = (_scratch, _chars);
+        _charCount = written;
+        _fromBuffer = true;
+        TextChanged();
+    }
+
+    private void TextChanged()
+    {
+        _parsed = false;
+        _textVersion++;
+    }
+
+    internal override void BeforeCopy() => _ = Text;
 
     /// <summary>The layout for the current text and rectangle, measured with <paramref name="measurer"/>.</summary>
     public TextLayout GetLayout(ITextMeasurer? measurer = null)
@@ -99,16 +150,16 @@ public sealed class Label : Graphic
         measurer ??= TextMeasurer;
         EnsureParsed();
         Rect rect = RectTransform.Rect;
-        var key = new LayoutKey(_text, rect, FontSize, Alignment, Wrap, LineSpacing, Bold, RichText, BestFit, MinFontSize, measurer);
+        var key = new LayoutKey(_textVersion, rect, FontSize, Alignment, Wrap, LineSpacing, Bold, RichText, BestFit, MinFontSize, measurer);
         if (key != _layoutKey)
         {
             if (BestFit)
             {
-                ResolvedFontSize = _layout.BuildBestFit(_text, _runs, rect, MinFontSize, FontSize, Alignment, Wrap, LineSpacing, Bold, measurer);
+                ResolvedFontSize = _layout.BuildBestFit(TextSpan, _runs, rect, MinFontSize, FontSize, Alignment, Wrap, LineSpacing, Bold, measurer);
             }
             else
             {
-                _layout.Build(_text, _runs, rect, FontSize, Alignment, Wrap, LineSpacing, Bold, measurer);
+                _layout.Build(TextSpan, _runs, rect, FontSize, Alignment, Wrap, LineSpacing, Bold, measurer);
                 ResolvedFontSize = FontSize;
             }
 
@@ -136,13 +187,13 @@ public sealed class Label : Graphic
     private void EnsureParsed()
     {
         if (_parsed && _parsedRich == RichText) return;
-        _parser.Parse(_text, RichText, _runs);
+        _parser.Parse(TextSpan, RichText, _runs);
         _parsed = true;
         _parsedRich = RichText;
         _layoutKey = default;
     }
 
     private readonly record struct LayoutKey(
-        string? Text, Rect Rect, float Size, TextAnchor Anchor, bool Wrap, float Spacing, bool Bold, bool Rich, bool BestFit, float MinSize,
+        int TextVersion, Rect Rect, float Size, TextAnchor Anchor, bool Wrap, float Spacing, bool Bold, bool Rich, bool BestFit, float MinSize,
         ITextMeasurer? Measurer);
 }

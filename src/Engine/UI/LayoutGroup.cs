@@ -15,10 +15,10 @@ public abstract class LayoutGroup : Behaviour
     [NonSerialized] private readonly List<RectTransform> _children = new();
 
     /// <summary>Inner margins: left, bottom, right, top.</summary>
-    public Vector4 Padding { get; set; }
+    public Vector4 Padding { get; set { field = value; MarkLayoutChanged(); } }
 
     /// <summary>Where the block of children sits when it is smaller than the rectangle.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment { get; set { field = value; MarkLayoutChanged(); } } = TextAnchor.UpperLeft;
 
     /// <summary>The rect transform on this object (added when missing).</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();

@@ -245,6 +245,7 @@ public sealed class RectTransform : Component
     internal void ApplyTree()
     {
         if (IsDestroyed) return;
+        GameObject.Runtime.LayoutVersion++;
         Canvas? canvas = GameObject.GetComponent<Canvas>();
         if (canvas is null || !canvas.IsRootCanvas)
         {

@@ -9,8 +9,8 @@ namespace Engine.UI;
 /// The runtime's interface service: the screen size and safe area (pixels, y up, origin lower-left), the
 /// enabled canvases in draw order, the layout pass and the pointer input (<see cref="Input"/>).
 /// Each frame it takes the screen size from the runtime's <see cref="Display"/> and the touches from its
-/// <see cref="TouchInput"/> when they exist (it runs after the touch input, which is added first); tests can
-/// also set the size and feed pointers by hand.
+/// <see cref="TouchInput"/> when they exist (input runs first in every frame, see <see cref="SystemOrder"/>);
+/// tests can also set the size and feed pointers by hand.
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem
 {
@@ -25,7 +25,7 @@ public sealed class UiSystem : IRuntimeSystem
     }
 
     /// <summary>
-    /// Layer of particle systems drawn flat over the interface (confetti) instead of by the 3D cameras: their
+    /// Layer of particle systems drawn flat over the interface instead of by the 3D cameras: their
     /// world x and y are screen pixels from the lower-left corner, y up, like the interface's own positions.
     /// </summary>
     public const int ScreenParticleLayer = 5;
@@ -42,7 +42,7 @@ public sealed class UiSystem : IRuntimeSystem
     /// <summary>The part of the screen free of notches and system bars, in pixels (the whole screen unless set).</summary>
     public Rect SafeArea => _safeArea ?? new Rect(0f, 0f, ScreenWidth, ScreenHeight);
 
-    /// <summary>Measures label text; the renderer replaces the approximate default with its font.</summary>
+    /// <summary>Measures label text; the host hands in its font's measurer at start (the approximate one until then).</summary>
     public Text.ITextMeasurer TextMeasurer { get; set; } = Text.ApproximateTextMeasurer.Instance;
 
     /// <summary>Enabled canvases, lowest sort order first (the drawing order).</summary>
@@ -76,10 +76,22 @@ public sealed class UiSystem : IRuntimeSystem
     public void ForceUpdateCanvases()
     {
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].UpdateLayout(ScreenWidth, ScreenHeight);
+        LayoutPasses++;
+        // What the pass itself placed is settled; only later changes call for another.
+        _laidOutStructure = Runtime.StructureVersion;
+        _laidOutLayout = Runtime.LayoutVersion;
     }
+
+    private int _laidOutStructure = -1;
+    private int _laidOutLayout = -1;
+
+    /// <summary>Layout passes run so far (for tests and diagnostics).</summary>
+    public int LayoutPasses { get; private set; }
 
     /// <summary>Whether this frame's touches from the runtime's touch input are fed to <see cref="Input"/>.</summary>
     public bool FeedTouches { get; set; } = true;
+
+    int IRuntimeSystem.Order => SystemOrder.Interface;
 
     void IRuntimeSystem.OnFrameStart(EngineRuntime runtime)
     {
@@ -87,7 +99,28 @@ public sealed class UiSystem : IRuntimeSystem
         if (FeedTouches && runtime.GetService<TouchInput>() is { } touch) UiTouchFeed.Feed(Input, touch.Touches);
     }
 
-    void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime) => ForceUpdateCanvases();
+    void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime)
+    {
+        // Lay out only when something moved, changed size or settings, or the hierarchy changed since the last pass.
+        if (runtime.StructureVersion != _laidOutStructure || runtime.LayoutVersion != _laidOutLayout) ForceUpdateCanvases();
+        if (BuildsDrawList) _drawListBuilder.Build(this, DrawList);
+    }
+
+    private readonly UiDrawListBuilder _drawListBuilder = new();
+
+    /// <summary>What the backend draws this frame, built at the end of the frame after the layout pass.</summary>
+    public UiDrawList DrawList { get; } = new();
+
+    /// <summary>Whether the draw list is built each frame (a host that draws nothing may turn it off).</summary>
+    public bool BuildsDrawList { get; set; } = true;
+
+    /// <summary>Builds <see cref="DrawList"/> now from the current layout (tests, or after changes made since the frame ended).</summary>
+    public UiDrawList BuildDrawList()
+    {
+        ForceUpdateCanvases();
+        _drawListBuilder.Build(this, DrawList);
+        return DrawList;
+    }
 
     /// <summary>The screen point (pixels, y up) of a world position of an element (they are the same space).</summary>
     public static Vector2 WorldToScreen(Vector3 world) => new(world.X, world.Y);

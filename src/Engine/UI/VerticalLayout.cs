@@ -5,10 +5,10 @@ namespace Engine.UI;
 /// <summary>Lays children top to bottom with <see cref="Spacing"/> between them, keeping their sizes.</summary>
 public sealed class VerticalLayout : LayoutGroup
 {
-    public float Spacing { get; set; }
+    public float Spacing { get; set { field = value; MarkLayoutChanged(); } }
 
     /// <summary>Sizes this element's height to its children (scroll content that grows with its rows).</summary>
-    public bool FitHeight { get; set; }
+    public bool FitHeight { get; set { field = value; MarkLayoutChanged(); } }
 
     protected override void Arrange(IReadOnlyList<RectTransform> children)
     {

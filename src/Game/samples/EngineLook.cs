@@ -1,12 +1,14 @@
 using System.Numerics;
+using Core.Effects;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.UI;
 using Engine.UI.Sprites;
 using Engine.UI.Text;
+using Engine.UI;
+using Game.Skins;
 
 namespace Game.Samples;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core.Effects;
 using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Rendering;

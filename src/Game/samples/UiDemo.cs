@@ -3,7 +3,6 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
-using Engine.UI.Samples;
 
 namespace Game.Samples;
 

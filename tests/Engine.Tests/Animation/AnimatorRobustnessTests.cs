@@ -51,7 +51,7 @@ public class AnimatorRobustnessTests
         var c = new AnimatorController();
         c.AddBool("Go");
         AnimatorState a = c.AddState("A", new AnimationClip("A", 1f).AddEvent(0.1f, "Die"));
-        AnimatorState b = c.AddState("B", HumanoidClips.Hit());
+        AnimatorState b = c.AddState("B", new AnimationClip("Hit", 0.4f));
         a.AddTransition(b).AddCondition("Go", AnimatorConditionMode.If);
         using var f = new AnimatorFixture(c);
         f.Root.AddComponent<Suicide>();

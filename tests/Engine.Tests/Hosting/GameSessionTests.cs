@@ -45,13 +45,21 @@ public class GameSessionTests
             File.WriteAllText(script, "2 down 10 20\n3 move 15 20\n4 up 15 25\n5 key escape\n");
             var boot = new Bootstrap();
             LaunchOptions options = LaunchOptions.Parse(["--headless", "--frames", "6", "--input", script, "--seed", "3"]);
-            using (GameSession session = GameSession.Start(options, boot, new Display()))
+            var host = new HeadlessHost(options, boot);
+            Assert.True(host.TryStart(out _));
+            GameSession session = host.Session!;
+            try
             {
-                Assert.Equal(6, HeadlessRunner.Run(session));
+                while (!host.ShouldStop) host.RunFrame();
+                Assert.Equal(6, host.FramesRun);
                 Assert.Equal(3, session.Runtime.GetService<Engine.Platform.IRandomSource>()!.Seed);
                 Assert.NotNull(session.Runtime.GetService<Engine.Tweening.TweenRunner>());
                 Assert.Equal("silent", session.Runtime.GetService<Engine.Audio.AudioEngine>()!.Backend.Name);
                 Assert.Same(session.World, RenderWorld.Of(session.Runtime));
+            }
+            finally
+            {
+                host.Stop();
             }
 
             Assert.Equal(["2:Began@10,20", "3:Moved@15,20", "4:Ended@15,25", "5:back", "quit"], boot.Journal);

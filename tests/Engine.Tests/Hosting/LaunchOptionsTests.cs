@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     {
         LaunchOptions o = LaunchOptions.Parse([
             "--data-dir", "/tmp/d", "--frames", "120", "--screenshot", "/tmp/s.png", "--input", "in.txt",
-            "--seed", "-7", "--scene", "EngineDemo",
+            "--seed", "-7", "--scene", "EngineDemo", "--developer",
         ]);
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal(120, o.Frames);
@@ -17,6 +17,7 @@ public class LaunchOptionsTests
         Assert.Equal("in.txt", o.InputPath);
         Assert.Equal(-7, o.Seed);
         Assert.Equal("EngineDemo", o.SceneName);
+        Assert.True(o.Developer);
         Assert.False(o.Headless);
     }
 
@@ -27,6 +28,7 @@ public class LaunchOptionsTests
         Assert.Null(none.Frames);
         Assert.Null(none.DataDir);
         Assert.False(none.Headless);
+        Assert.False(none.Developer);
 
         Assert.True(LaunchOptions.Parse(["--help"]).ShowHelp);
         Assert.False(none.ShowHelp);
@@ -46,6 +48,7 @@ public class LaunchOptionsTests
     [InlineData("--seed needs a whole number (got '1.5')", "--seed", "1.5")]
     [InlineData("--data-dir needs a non-empty value", "--data-dir", " ")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--developer takes no value", "--developer=1")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     public void BadCommandLinesNameTheProblem(string expected, params string[] args)
     {

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Injection;
 
 namespace Engine.Tests.Injection;
@@ -158,14 +159,15 @@ public class LifecycleTests
         c.BindInterfacesAndSelf<A>().Single();
         c.BindInterfacesAndSelf<Failing>().Single();
         c.BindInterfacesAndSelf<B>().Single();
-        using var log = new LogCapture(Failing.Marker(j));
+        using var log = LogCapture.Start();
 
         c.Lifecycle.Initialize();
         c.Lifecycle.Dispose();
 
         Assert.Equal(["A.new", "B.new", "A.init", "B.init", "B.dispose", "A.dispose"], j.Lines);
-        Assert.Equal(2, log.Lines.Count);
-        Assert.Contains("Initialize", log.Lines[0]);
+        string[] errors = log.Entries.Where(e => e.Level >= LogLevel.Error && e.Message.Contains(Failing.Marker(j))).Select(e => e.Message).ToArray();
+        Assert.Equal(2, errors.Length);
+        Assert.Contains("Initialize", errors[0]);
     }
 
     public sealed class Spawner(DiContainer container, Journal journal) : ITickable

@@ -25,34 +25,6 @@ public class ParticleFrameTests
     }
 
     [Fact]
-    public void A_pool_reuses_the_first_system_that_is_not_playing()
-    {
-        using var rt = new EngineRuntime();
-        var host = new HeadlessHost(rt, 0.1f);
-        var pool = new List<ParticleSystem>();
-        ParticleSystem Take()
-        {
-            foreach (ParticleSystem ps in pool)
-            {
-                if (!ps.IsPlaying) return ps;
-            }
-
-            ParticleSystem made = ParticlePresets.Dust(new GameObject("Dust", rt).AddComponent<ParticleSystem>());
-            made.Random = new SeededRandom(pool.Count);
-            pool.Add(made);
-            return made;
-        }
-
-        Take().Play();
-        Take().Play();
-        Assert.Equal(2, pool.Count);
-        host.RunSeconds(1.5f);
-        Assert.All(pool, ps => Assert.False(ps.IsPlaying));
-        Take().Play();
-        Assert.Equal(2, pool.Count);
-    }
-
-    [Fact]
     public void Deactivating_removes_the_particles_and_reactivating_plays_on_awake_again()
     {
         using var rt = new EngineRuntime();

@@ -67,23 +67,6 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_one_shot_stops_playing_when_its_last_particle_dies()
-    {
-        using var rt = new EngineRuntime();
-        ParticleSystem ps = Make(rt, p => ParticlePresets.Poof(p));
-        ps.Random = new SeededRandom(1);
-        Assert.False(ps.IsPlaying);
-        ps.Play();
-        Assert.True(ps.IsPlaying);
-        Step(ps, 0.3f);
-        Assert.True(ps.ParticleCount > 0);
-        Step(ps, 0.5f);
-        Assert.Equal(0, ps.ParticleCount);
-        Assert.False(ps.IsPlaying);
-        Assert.False(ps.IsAlive());
-    }
-
-    [Fact]
     public void Stop_lets_particles_live_out_their_lifetime_unless_asked_to_clear()
     {
         using var rt = new EngineRuntime();
@@ -200,34 +183,6 @@ public class ParticleSystemTests
         Assert.Equal(1.5f, p.Size, 3);
         ps.Simulate(0.5f);
         Assert.Equal(1f, ps.Particles[0].Size, 3);
-    }
-
-    [Fact]
-    public void The_same_seed_emits_the_same_particles()
-    {
-        using var rt = new EngineRuntime();
-        ParticleSystem a = Make(rt, p => ParticlePresets.Explosion(p));
-        ParticleSystem b = Make(rt, p => ParticlePresets.Explosion(p));
-        a.Random = new SeededRandom(9);
-        b.Random = new SeededRandom(9);
-        a.Play();
-        b.Play();
-        Step(a, 0.2f);
-        Step(b, 0.2f);
-        Assert.True(a.Particles.ToArray().SequenceEqual(b.Particles.ToArray()));
-        Assert.Equal(85, a.ParticleCount);
-    }
-
-    [Fact]
-    public void A_palette_gives_each_particle_one_of_its_colours()
-    {
-        using var rt = new EngineRuntime();
-        ParticleSystem ps = Make(rt, p => ParticlePresets.Confetti(p));
-        ps.Play();
-        ps.Simulate(0f);
-        Color[] palette = ps.StartColorPalette!;
-        Assert.All(ps.Particles.ToArray(), p => Assert.Contains(p.StartColor, palette));
-        Assert.True(ps.Particles.ToArray().Select(p => p.StartColor).Distinct().Count() > 3);
     }
 
     [Fact]

@@ -20,7 +20,12 @@ public class TemplateCloneTests
         animator.Controller = controller;
         animator.Speed = 1.5f;
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
-        ParticleSystem flash = ParticlePresets.MuzzleFlash(template.AddComponent<ParticleSystem>());
+        ParticleSystem flash = template.AddComponent<ParticleSystem>();
+        flash.Looping = false;
+        flash.PlayOnAwake = false;
+        flash.Duration = 0.1f;
+        flash.Bursts = [new ParticleBurst(0f, 8)];
+        flash.SizeOverLifetime = [(0f, 1f), (1f, 0.2f)];
         flash.StartSpeed = new ParticleRange(1f, 2f);
         var source = template.AddComponent<AudioSource>();
         source.Volume = 0.3f;

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Signals;
 using Engine.Tests.Injection;
@@ -88,14 +89,15 @@ public class SignalBusTests
     {
         SignalBus bus = Bus();
         string marker = Guid.NewGuid().ToString();
-        using var log = new LogCapture(marker);
+        using var log = LogCapture.Start();
         int heard = 0;
         bus.Subscribe<StartGameSignal>(() => throw new InvalidOperationException(marker));
         bus.Subscribe<StartGameSignal>(() => heard++);
         bus.Fire<StartGameSignal>();
         Assert.Equal(1, heard);
-        Assert.Single(log.Lines);
-        Assert.Contains(nameof(StartGameSignal), log.Lines[0]);
+        LogEntry error = Assert.Single(log.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Contains(nameof(StartGameSignal), error.Message);
+        Assert.Contains(marker, error.Message);
     }
 
     [Fact]

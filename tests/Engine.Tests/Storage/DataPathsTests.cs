@@ -16,20 +16,20 @@ public class DataPathsTests
     public void Resolve_follows_override_then_xdg_then_home(string? over, string? xdg, string? home, string expected)
     {
         if (OperatingSystem.IsWindows()) return;
-        Assert.Equal(expected, DataPaths.Resolve(over, xdg, home));
+        Assert.Equal(expected, DataPaths.Resolve("bladestop", over, xdg, home));
     }
 
     [Fact]
     public void Resolve_without_any_home_says_what_to_set()
     {
-        var error = Assert.Throws<InvalidOperationException>(() => DataPaths.Resolve(null, null, ""));
+        var error = Assert.Throws<InvalidOperationException>(() => DataPaths.Resolve("bladestop", null, null, ""));
         Assert.Contains("--data-dir", error.Message);
     }
 
     [Fact]
     public void Relative_override_is_made_absolute()
     {
-        string resolved = DataPaths.Resolve("some/where", null, "/home/ann");
+        string resolved = DataPaths.Resolve("bladestop", "some/where", null, "/home/ann");
         Assert.True(Path.IsPathRooted(resolved));
         Assert.EndsWith(Path.Combine("some", "where"), resolved);
     }

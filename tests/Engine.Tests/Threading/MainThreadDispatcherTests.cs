@@ -83,7 +83,7 @@ public class MainThreadDispatcherTests
         int ranOn = -1;
         var sender = new Thread(() => dispatcher.Send(_ => ranOn = Environment.CurrentManagedThreadId, null));
         sender.Start();
-        while (dispatcher.PendingCount == 0) Thread.Sleep(1);
+        Assert.True(SpinWait.SpinUntil(() => dispatcher.PendingCount > 0, TimeSpan.FromSeconds(10)), "the worker never sent");
         Assert.True(sender.IsAlive);
 
         dispatcher.Pump();
@@ -98,7 +98,7 @@ public class MainThreadDispatcherTests
         Exception? error = null;
         var sender = new Thread(() => error = Record.Exception(() => dispatcher.Send(_ => throw new FormatException("bad"), null)));
         sender.Start();
-        while (dispatcher.PendingCount == 0) Thread.Sleep(1);
+        Assert.True(SpinWait.SpinUntil(() => dispatcher.PendingCount > 0, TimeSpan.FromSeconds(10)), "the worker never sent");
         dispatcher.Pump();
 
         Assert.True(sender.Join(TimeSpan.FromSeconds(10)));
@@ -123,9 +123,9 @@ public class MainThreadDispatcherTests
         dispatcher.Pump();
         Assert.Equal(["start", "after first yield", "after worker"], steps.Take(3));
         // The worker's continuation arrives from the thread pool; keep pumping until it is back.
-        for (int i = 0; i < 1000 && !routine.IsCompleted; i++)
+        for (int i = 0; i < 100 && !routine.IsCompleted; i++)
         {
-            Thread.Sleep(1);
+            SpinWait.SpinUntil(() => dispatcher.PendingCount > 0, TimeSpan.FromSeconds(10));
             dispatcher.Pump();
         }
 
@@ -176,5 +176,20 @@ public class MainThreadDispatcherTests
 
         Assert.True(poster.Contains(LogLevel.Info, "from the poster's flow"));
         Assert.False(pumper.Contains(LogLevel.Info, "from the poster's flow"));
+    }
+
+    [Fact]
+    public void Waiting_for_posted_work_ends_when_another_thread_posts_and_a_pump_clears_it()
+    {
+        var dispatcher = new MainThreadDispatcher();
+        Assert.False(dispatcher.WaitForPosted(TimeSpan.Zero));
+
+        var worker = new Thread(() => dispatcher.Post(static _ => { }, null));
+        worker.Start();
+        Assert.True(dispatcher.WaitForPosted(TimeSpan.FromSeconds(10)));
+        Assert.True(worker.Join(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(1, dispatcher.Pump());
+        Assert.False(dispatcher.WaitForPosted(TimeSpan.Zero));
     }
 }

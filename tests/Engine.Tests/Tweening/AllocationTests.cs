@@ -21,15 +21,17 @@ public class AllocationTests
                 .SetLoops(-1, LoopType.Yoyo);
         }
 
-        for (int i = 0; i < 100; i++) runner.Update(1f / 60f, 1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        // Measured once warm, over rounds: a method being recompiled mid-run once counted bytes in one round.
+        long bytes = Performance.Allocations.Of(() =>
         {
-            runner.Update(1f / 60f, 1f / 60f);
-            runner.FixedUpdate(1f / 60f);
-        }
+            for (int i = 0; i < 300; i++)
+            {
+                runner.Update(1f / 60f, 1f / 60f);
+                runner.FixedUpdate(1f / 60f);
+            }
+        }, warmups: 3);
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, bytes);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
+using Engine.Diagnostics;
 using DataTables;
-using System.Diagnostics;
 using DataTables.Import;
 using Engine.Threading;
 
@@ -85,9 +85,12 @@ public class SpreadsheetImportTests
     [Fact]
     public async Task A_refused_connection_keeps_the_rows()
     {
-        string url;
-        using (var server = new LoopbackHttpServer(200, RemoteWeapons)) url = server.Url;
-        WeaponsEntityData table = ShippedTable(url);
+        // A port held by a socket that never listens: connections to it are refused, and no other test can take it.
+        using var held = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream,
+            System.Net.Sockets.ProtocolType.Tcp);
+        held.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        int port = ((System.Net.IPEndPoint)held.LocalEndPoint!).Port;
+        WeaponsEntityData table = ShippedTable($"http://127.0.0.1:{port}/sheets/d/DOCKEY-7f3a9c/export?format=csv");
         var fired = new List<RemoteEntityDataRefreshedSignal>();
 
         Assert.False(await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), fired.Add));
@@ -125,7 +128,7 @@ public class SpreadsheetImportTests
     [InlineData(503)]
     public async Task The_spreadsheet_address_never_reaches_the_log(int status)
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         using var server = new LoopbackHttpServer(status, RemoteWeapons);
         WeaponsEntityData table = ShippedTable(server.Url);
 
@@ -153,11 +156,11 @@ public class SpreadsheetImportTests
                 firedOn = Environment.CurrentManagedThreadId;
                 rowsSeenAtSignal = table.Count;
             });
-            var clock = Stopwatch.StartNew();
-            while (!import.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(10))
+            // Pump whenever work arrives; each wait is bounded, and so is the number of rounds.
+            for (int round = 0; round < 100 && !import.IsCompleted; round++)
             {
+                SpinWait.SpinUntil(() => dispatcher.PendingCount > 0 || import.IsCompleted, TimeSpan.FromSeconds(10));
                 dispatcher.Pump();
-                Thread.Sleep(2);
             }
         }
 

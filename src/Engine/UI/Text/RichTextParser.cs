@@ -17,7 +17,7 @@ public sealed class RichTextParser
     private int _italic;
 
     /// <summary>Parses <paramref name="text"/> into <paramref name="runs"/> (cleared first).</summary>
-    public void Parse(string? text, bool richText, List<TextRun> runs)
+    public void Parse(ReadOnlySpan<char> text, bool richText, List<TextRun> runs)
     {
         runs.Clear();
         _colors.Clear();
@@ -25,7 +25,7 @@ public sealed class RichTextParser
         _links.Clear();
         _bold = 0;
         _italic = 0;
-        if (string.IsNullOrEmpty(text)) return;
+        if (text.IsEmpty) return;
 
         int runStart = 0;
         int i = 0;
@@ -51,13 +51,14 @@ public sealed class RichTextParser
 
             if (richText && c == '<')
             {
-                int close = text.IndexOf('>', i + 1);
+                int found = text[(i + 1)..].IndexOf('>');
+                int close = found < 0 ? -1 : i + 1 + found;
                 if (close > i)
                 {
                     // The style changes after the tag, so the text before it is emitted with the old style.
                     int before = runs.Count;
                     Emit(text, runStart, i, runs);
-                    if (ApplyTag(text.AsSpan(i + 1, close - i - 1), runs))
+                    if (ApplyTag(text.Slice(i + 1, close - i - 1), runs))
                     {
                         i = close + 1;
                         runStart = i;
@@ -75,7 +76,7 @@ public sealed class RichTextParser
         Emit(text, runStart, text.Length, runs);
     }
 
-    private void Emit(string text, int start, int end, List<TextRun> runs)
+    private void Emit(ReadOnlySpan<char> text, int start, int end, List<TextRun> runs)
     {
         if (end <= start) return;
         runs.Add(new TextRun(start, end - start,

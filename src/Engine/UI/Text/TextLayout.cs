@@ -24,7 +24,7 @@ public sealed class TextLayout
     public int LineCount => _lines.Count;
 
     /// <summary>Lays <paramref name="runs"/> of <paramref name="text"/> into <paramref name="rect"/> (local space, y up).</summary>
-    public void Build(string text, IReadOnlyList<TextRun> runs, Rect rect, float fontSize, TextAnchor anchor,
+    public void Build(ReadOnlySpan<char> text, IReadOnlyList<TextRun> runs, Rect rect, float fontSize, TextAnchor anchor,
         bool wrap, float lineSpacing, bool bold, ITextMeasurer measurer) =>
         Build(text, runs, rect, fontSize, anchor, wrap, lineSpacing, bold, measurer, 1f);
 
@@ -32,7 +32,7 @@ public sealed class TextLayout
     /// Lays the text out at the largest size from <paramref name="maxSize"/> down to <paramref name="minSize"/>
     /// (whole units) at which it fits the rectangle; sizes of size tags shrink in proportion. Returns the size used.
     /// </summary>
-    public float BuildBestFit(string text, IReadOnlyList<TextRun> runs, Rect rect, float minSize, float maxSize, TextAnchor anchor,
+    public float BuildBestFit(ReadOnlySpan<char> text, IReadOnlyList<TextRun> runs, Rect rect, float minSize, float maxSize, TextAnchor anchor,
         bool wrap, float lineSpacing, bool bold, ITextMeasurer measurer)
     {
         int lo = (int)MathF.Max(1f, MathF.Floor(MathF.Min(minSize, maxSize)));
@@ -62,7 +62,7 @@ public sealed class TextLayout
 
     private bool Fits(Rect rect) => Height <= rect.Height + 0.01f && Width <= rect.Width + 0.01f;
 
-    private void Build(string text, IReadOnlyList<TextRun> runs, Rect rect, float fontSize, TextAnchor anchor,
+    private void Build(ReadOnlySpan<char> text, IReadOnlyList<TextRun> runs, Rect rect, float fontSize, TextAnchor anchor,
         bool wrap, float lineSpacing, bool bold, ITextMeasurer measurer, float tagScale)
     {
         _segments.Clear();
@@ -94,7 +94,7 @@ public sealed class TextLayout
                 int wordEnd = i;
                 while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
                 while (wordEnd < end && text[wordEnd] == ' ') wordEnd++;
-                ReadOnlySpan<char> word = text.AsSpan(i, wordEnd - i);
+                ReadOnlySpan<char> word = text.Slice(i, wordEnd - i);
                 float w = measurer.MeasureWidth(word, size, b);
                 float wTrimmed = measurer.MeasureWidth(word.TrimEnd(' '), size, b);
                 if (x > 0f && x + wTrimmed > maxWidth + 0.01f)
@@ -158,7 +158,7 @@ public sealed class TextLayout
         lineSize = 0f;
     }
 
-    private void Align(string text, Rect rect, TextAnchor anchor, float lineSpacing, ITextMeasurer measurer)
+    private void Align(ReadOnlySpan<char> text, Rect rect, TextAnchor anchor, float lineSpacing, ITextMeasurer measurer)
     {
         float total = 0f;
         for (int l = 0; l < _lines.Count; l++) total += measurer.LineHeight(_lines[l].Size) * lineSpacing;
@@ -181,7 +181,7 @@ public sealed class TextLayout
             {
                 PlacedText last = _segments[line.SegmentEnd - 1];
                 // Trailing spaces do not count for alignment.
-                ReadOnlySpan<char> tail = text.AsSpan(last.Start, last.Length);
+                ReadOnlySpan<char> tail = text.Slice(last.Start, last.Length);
                 float trailing = last.Width - measurer.MeasureWidth(tail.TrimEnd(' '), last.Size, last.Bold);
                 width = last.X + last.Width - trailing;
             }

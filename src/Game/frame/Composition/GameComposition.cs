@@ -13,6 +13,7 @@ using Installers;
 using QuorvelCommon.SaveSystem;
 using QuorvelCommon.SaveSystem.Installers;
 using RemoteConfig;
+using Services.Settings;
 
 namespace Core.Composition;
 
@@ -40,7 +41,10 @@ public static class GameComposition
         ProjectContext.AddInstaller(runtime, tables ?? DataTablesLoader.LoadShipped());
         ProjectContext.AddInstaller(runtime, new SignalInstaller());
         ProjectContext.AddInstaller(runtime, new ProjectMonoInstaller());
+        ProjectContext.AddInstaller(runtime, new ServiceSettingsInstaller());
+        ProjectContext.AddInstaller(runtime, new SdkInstaller());
         ProjectContext.AddInstaller(runtime, new AnalyticsInstaller());
+        ProjectContext.AddInstaller(runtime, new IntegrationInstaller());
         ProjectContext.AddInstaller(runtime, new LevelSystemInstaller());
         ProjectContext.AddInstaller(runtime, new QuorvelCommon.UserProfile.Installers.UserProfileInstaller());
         ProjectContext.AddInstaller(runtime, new RemoteConfigInstaller());

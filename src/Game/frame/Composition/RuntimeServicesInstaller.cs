@@ -13,6 +13,9 @@ namespace Installers;
 public class RuntimeServicesInstaller : Engine.Injection.Installer
 {
     public const string ProductName = "Bladestop";
+
+    /// <summary>The game's folder under the user's data home.</summary>
+    public const string DataFolderName = "bladestop";
     public const string ApplicationVersion = "1.0.0";
 
     private readonly EngineRuntime runtime;
@@ -24,7 +27,7 @@ public class RuntimeServicesInstaller : Engine.Injection.Installer
 
     public override void InstallBindings()
     {
-        DataPaths paths = runtime.GetService<DataPaths>() ?? Keep(DataPaths.FromEnvironment());
+        DataPaths paths = runtime.GetService<DataPaths>() ?? Keep(DataPaths.ForApplication(DataFolderName));
         IPlayerPreferences preferences = runtime.GetService<IPlayerPreferences>() ?? Keep<IPlayerPreferences>(PlayerPreferences.Open(paths));
         IHapticsDevice haptics = runtime.GetService<IHapticsDevice>() ?? Keep<IHapticsDevice>(new DesktopHapticsDevice());
         PlatformInfo platform = runtime.GetService<PlatformInfo>()

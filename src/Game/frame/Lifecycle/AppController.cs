@@ -49,7 +49,8 @@ public class AppController : IInitializable, IDisposable
     {
         try
         {
-            if (!dataContainer.Save()) Log.Warning($"Some save records could not be written at {when}");
+            if (dataContainer.Save()) Log.Info($"Saved every record at {when}");
+            else Log.Warning($"Some save records could not be written at {when}");
         }
         catch (Exception e)
         {

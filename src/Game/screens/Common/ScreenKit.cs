@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
-using Engine.UI.Samples;
 using Engine.UI.Sprites;
 using Engine.UI.Text;
 using UI.Animation;

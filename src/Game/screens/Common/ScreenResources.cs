@@ -1,3 +1,4 @@
+using Game.Skins;
 using DataTables;
 using Engine.Scenes;
 using Engine.UI.Sprites;

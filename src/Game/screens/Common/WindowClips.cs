@@ -1,3 +1,4 @@
+using UI.Animation;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Scenes;

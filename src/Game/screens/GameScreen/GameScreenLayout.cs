@@ -1,3 +1,5 @@
+using Core.Effects;
+using UI.Animation;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
@@ -5,7 +7,6 @@ using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Scenes;
 using Engine.UI;
-using Engine.UI.Samples;
 using UI.Common;
 using UI.Widget;
 

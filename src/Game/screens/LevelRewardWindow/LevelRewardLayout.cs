@@ -1,3 +1,4 @@
+using Core.Effects;
 using System.Numerics;
 using Engine.Core;
 using Engine.Particles;

@@ -1,48 +1,98 @@
+using System.Text;
 using Engine.Diagnostics;
 
 namespace Analytics;
 
-/// <summary>The analytics fan-out over the game's networks; a network that fails to start is logged and skipped.</summary>
+/// <summary>
+/// The one analytics service: copies each event's parameters, adds the common ones and hands the event to every
+/// network in list order. The caller's map is copied, so changing it afterwards changes no sent or buffered event.
+/// A network that fails to start or to take an event is logged and skipped; the others still get it, and no error
+/// reaches the game. The caller's network mask is not applied: every network gets every event.
+/// </summary>
 public class AnalyticsService : IAnalyticsService
 {
-    private readonly List<IAnalyticsNetwork> networks = [];
-    private readonly List<IAnalyticsNetwork> started = [];
+    private readonly List<IAnalyticsNetwork> networks;
+    private readonly CommonParametersProvider commonParametersProvider;
 
-    public AnalyticsService(IEnumerable<IAnalyticsNetwork>? networks = null)
+    public AnalyticsService(List<IAnalyticsNetwork> networks, CommonParametersProvider commonParametersProvider)
     {
-        if (networks is not null) this.networks.AddRange(networks);
+        this.networks = networks ?? throw new ArgumentNullException(nameof(networks));
+        this.commonParametersProvider = commonParametersProvider ?? throw new ArgumentNullException(nameof(commonParametersProvider));
     }
 
-    public void Init()
+    public IReadOnlyList<IAnalyticsNetwork> Networks => networks;
+
+    public virtual void Init()
     {
-        started.Clear();
+        Log.Info("Initialize AnalyticsService.");
         foreach (IAnalyticsNetwork network in networks)
         {
+            string name = network.GetType().Name;
+            Log.Info($"Initialize Analytics Network: {name}");
             try
             {
                 network.Init();
-                started.Add(network);
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"Analytics network {network.GetType().Name} failed to start");
+                Log.Warning($"Initialization failed for network: {name} \n with exception {e}");
             }
         }
     }
 
-    public void Track(string eventName, Dictionary<string, object>? parameters = null, bool addCommonParameters = true, int networkMask = -1)
+    public virtual void Track(string eventName, Dictionary<string, object>? parameters = null, bool addCommonParameters = true, int networkMask = -1)
     {
-        for (int i = 0; i < started.Count; i++)
+        Dictionary<string, object> map = Prepare(eventName, parameters, addCommonParameters);
+        foreach (IAnalyticsNetwork network in networks) Send(network, eventName, () => network.Track(eventName, map, true, -1));
+    }
+
+    /// <summary>
+    /// The day-one retention event: common parameters always; the attribution network takes it as its one event
+    /// (values as text), every other network as a normal event.
+    /// </summary>
+    public void TrackDayOne(string eventName, Dictionary<string, object>? parameters)
+    {
+        Dictionary<string, object> map = Prepare(eventName, parameters, true);
+        foreach (IAnalyticsNetwork network in networks)
         {
-            if ((networkMask & (1 << i)) == 0) continue;
-            try
-            {
-                started[i].Track(eventName, parameters, addCommonParameters, networkMask);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Analytics network {started[i].GetType().Name} failed to send {eventName}");
-            }
+            if (network is AttributionAnalyticsNetwork attribution)
+                Send(network, eventName, () => attribution.TrackDayOne(eventName, map));
+            else
+                Send(network, eventName, () => network.Track(eventName, map, true, -1));
+        }
+    }
+
+    /// <summary>Writes the event and its parameters to the log at debug level.</summary>
+    public void DebugLogEvent(string eventName, Dictionary<string, object>? parameters)
+    {
+        if (parameters is null || parameters.Count == 0)
+        {
+            Log.Debug("DEBUG_ANALYTICS_LOG: ");
+            return;
+        }
+
+        var line = new StringBuilder("DEBUG_ANALYTICS_LOG: ").Append(eventName).Append(" : ");
+        foreach ((string key, object value) in parameters) line.Append(key).Append(" : ").Append(value).Append(" ;");
+        Log.Debug(line.ToString());
+    }
+
+    private Dictionary<string, object> Prepare(string eventName, Dictionary<string, object>? parameters, bool addCommonParameters)
+    {
+        Dictionary<string, object> map = parameters is null ? new() : new(parameters);
+        if (!addCommonParameters) return map;
+        foreach ((string key, object value) in commonParametersProvider.GetCommonParameters(eventName)) map[key] = value;
+        return map;
+    }
+
+    private static void Send(IAnalyticsNetwork network, string eventName, Action send)
+    {
+        try
+        {
+            send();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Analytics network {network.GetType().Name} could not take \"{eventName}\": {e.GetType().Name}: {e.Message}");
         }
     }
 }

@@ -1,9 +1,10 @@
-using Ads.Service.Display;
+using Ads.Service.MedleyAdapter;
+using Engine.Advertising;
 
 namespace Game.Tests.Ads.Support;
 
 /// <summary>A network adapter the test drives: readiness flags, recorded calls, and notifications raised by hand.</summary>
-public sealed class FakeAdsAdapter : IAdsAdapter
+public sealed class FakeAdsAdapter : IMedleyAdsAdapter
 {
     public List<string> Calls { get; } = [];
 
@@ -14,6 +15,8 @@ public sealed class FakeAdsAdapter : IAdsAdapter
     public bool IsBannerReady { get; set; }
 
     public bool IsAdapterInitialized { get; set; }
+
+    public event Action<string, MediationImpressionData?>? OnImpressionEvent;
 
     public event Action? InterstitialAdReadyEvent;
 
@@ -56,6 +59,8 @@ public sealed class FakeAdsAdapter : IAdsAdapter
     public void Initialize() => Calls.Add("Initialize");
 
     public void RunAdapter() => Calls.Add("RunAdapter");
+
+    public void RaiseImpression(string unit, MediationImpressionData? data = null) => OnImpressionEvent?.Invoke(unit, data ?? new MediationImpressionData());
 
     public void RaiseInterstitialOpen() => InterstitialAdOpenEvent?.Invoke();
 

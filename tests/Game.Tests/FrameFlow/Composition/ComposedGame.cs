@@ -10,10 +10,18 @@ namespace Game.Tests.FrameFlow.Composition;
 /// <summary>The whole composition on a headless runtime over a temporary data folder.</summary>
 internal sealed class ComposedGame : IDisposable
 {
-    public ComposedGame(global::DataTables.DataEntitiesInstaller? tables = null)
+    private readonly bool ownsFolder;
+
+    /// <param name="dataFolder">A data folder to start in (a later start of the same installation); a new one when absent.</param>
+    /// <param name="beforeCompose">Sets runtime services (clocks, reachability) before the composition reads them.</param>
+    /// <param name="tables">The data tables to compose with; the shipped ones when absent.</param>
+    public ComposedGame(string? dataFolder = null, Action<EngineRuntime>? beforeCompose = null,
+        global::DataTables.DataEntitiesInstaller? tables = null)
     {
-        DataFolder = Directory.CreateTempSubdirectory("bladestop-compose-").FullName;
+        ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("bladestop-compose-").FullName;
         Runtime.SetService(new DataPaths(DataFolder));
+        beforeCompose?.Invoke(Runtime);
         Runtime.SetService<IPlayerPreferences>(PlayerPreferences.InMemory());
         Saves = new DataContainer(SavesFolder, (path, text) =>
         {
@@ -43,6 +51,7 @@ internal sealed class ComposedGame : IDisposable
     public void Dispose()
     {
         Driver.Dispose();
+        if (!ownsFolder) return;
         try
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -44,6 +44,22 @@ internal sealed class FrameDriver : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds while work of other threads comes in: between frames it waits for
+    /// something to be posted to the main thread. False when the condition did not hold within the bound.
+    /// </summary>
+    public bool UntilPosted(Func<bool> condition, int maxFrames = 600, int waitMilliseconds = 20)
+    {
+        MainThreadDispatcher dispatcher = Runtime.GetService<MainThreadScheduler>()!.Dispatcher;
+        for (int i = 0; i < maxFrames && !condition(); i++)
+        {
+            Frame();
+            if (!condition()) dispatcher.WaitForPosted(TimeSpan.FromMilliseconds(waitMilliseconds));
+        }
+
+        return condition();
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

@@ -39,7 +39,7 @@ public sealed class ScriptedRunTests : IDisposable
         var options = new LaunchOptions { SceneName = ScreensTour.SceneName, DataDir = folder, Headless = true, InputPath = path, Frames = frames };
         var run = new Run();
         using Engine.Diagnostics.LogCapture log = Engine.Diagnostics.LogCapture.Start();
-        using (GameSession session = GameSession.Start(options, new GameBootstrap(), new Display(), dataPaths: DataPaths.FromEnvironment(folder)))
+        using (GameSession session = GameSession.Start(options, new GameBootstrap(), new Display(), dataPaths: new DataPaths(folder)))
         using (session.Runtime.GetService<MainThreadScheduler>()!.Dispatcher.Install())
         {
             // Awaits resume on the engine's main thread, as in the program, not on the test runner's context.
@@ -47,7 +47,7 @@ public sealed class ScriptedRunTests : IDisposable
             bool subscribed = false;
             while (!session.ShouldStop)
             {
-                session.RunFrame(HeadlessRunner.FrameSeconds);
+                session.RunFrame(GameHost.FrameSeconds);
                 ProjectContext? project = ProjectContext.Find(session.Runtime);
                 if (project is null) continue;
                 if (!subscribed)

@@ -32,7 +32,7 @@ internal sealed class ScreensFixture : IDisposable
 
     public ScreensFixture(DataEntitiesInstaller? tables = null, Action<DiContainer>? bindings = null)
     {
-        game = new ComposedGame(tables);
+        game = new ComposedGame(tables: tables);
         Runtime.SetService<Engine.Haptics.IHapticsDevice>(Haptics);
         Runtime.AddSystem(new TouchInput(Touches));
         ProjectContext.AddInstaller(Runtime, new ActionInstaller(c => c.BindInstance<IAnalyticsNetwork>(Analytics)));

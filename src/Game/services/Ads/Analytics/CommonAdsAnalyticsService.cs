@@ -12,6 +12,9 @@ public class CommonAdsAnalyticsService : IAdsCommonAnalyticsTrackable
     public CommonAdsAnalyticsService(IAdsAnalytics analyticsService) =>
         this.analyticsService = analyticsService ?? throw new ArgumentNullException(nameof(analyticsService));
 
+    /// <summary>The sink the events go to.</summary>
+    internal IAdsAnalytics Sink => analyticsService;
+
     /// <summary>
     /// Sends "ad_interstitial_start", then "ad_performed_inter_" and the interstitial counter when the counter
     /// (which already counts the opening interstitial) is one of the configuration's steps.

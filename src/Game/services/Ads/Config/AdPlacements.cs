@@ -24,31 +24,8 @@ public class AdPlacements
     /// Reads the text form. An empty text gives no list (null); text that is not such an object throws
     /// <see cref="JsonException"/>. Type names in the text are never honoured.
     /// </summary>
-    public static AdPlacements? Parse(string? json)
-    {
-        if (string.IsNullOrWhiteSpace(json)) return null;
-        var settings = new JsonSerializerSettings
-        {
-            TypeNameHandling = TypeNameHandling.None,
-            MissingMemberHandling = MissingMemberHandling.Ignore,
-        };
-        AdPlacements? parsed;
-        try
-        {
-            parsed = JsonConvert.DeserializeObject<AdPlacements>(json, settings);
-        }
-        catch (JsonException)
-        {
-            throw;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidCastException or FormatException)
-        {
-            throw new JsonException(e.Message, e);
-        }
-
-        if (parsed is null) throw new JsonException("placement list is null");
-        parsed.value ??= [];
-        if (Array.IndexOf(parsed.value, null) >= 0) throw new JsonException("placement list holds a null name");
-        return parsed;
-    }
+    public static AdPlacements? Parse(string? json) =>
+        RemoteConfig.PlacementListText.TryParse(json, out AdPlacements? placements, out string error)
+            ? placements
+            : throw new JsonException(error);
 }

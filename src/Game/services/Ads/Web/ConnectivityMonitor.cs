@@ -22,6 +22,8 @@ internal sealed class ConnectivityMonitor
 
     public float CheckTimeout => float.IsFinite(settings.checkTimeout) && settings.checkTimeout > 0f ? settings.checkTimeout : 5f;
 
+    public int ListenerCount => listeners.Count;
+
     public bool IsRunning => started && !cancellation.IsCancellationRequested;
 
     /// <summary>Takes new settings; a custom probe replaces the HEAD request (tests, other platforms).</summary>
