@@ -28,6 +28,7 @@ public static class WindowViewTemplates
         LevelRewardLayout.Build(runtime),
         ShopWindowLayout.Build(runtime),
         SettingsWindowLayout.Build(runtime),
+        SettingsWidgetLayout.Build(runtime),
         ScreenKit.WindowRoot<SkinProgressWindowView>(runtime),
         Notice<InGameShopWindowView>(runtime, "SHOP"),
         Notice<LevelSkinItemWindowView>(runtime, "NEW SKIN"),
