@@ -32,7 +32,7 @@ public static class WindowViewTemplates
         ScreenKit.WindowRoot<SkinProgressWindowView>(runtime),
         Notice<InGameShopWindowView>(runtime, "SHOP"),
         Notice<LevelSkinItemWindowView>(runtime, "NEW SKIN"),
-        Notice<AppUpdateWindowView>(runtime, "UPDATE AVAILABLE"),
+        AppUpdateWindowLayout.Build(runtime),
     ];
 
     /// <summary>A plain card with a title, for windows whose own look is still to come.</summary>

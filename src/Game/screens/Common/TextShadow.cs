@@ -24,6 +24,9 @@ public sealed class TextShadow : Behaviour
         self.FontSize = source.FontSize;
         self.Bold = source.Bold;
         self.Alignment = source.Alignment;
+        self.Wrap = source.Wrap;
+        self.BestFit = source.BestFit;
+        self.MinFontSize = source.MinFontSize;
         float alpha = source.Color.A * ScreenStyle.Shadow.A;
         if (MathF.Abs(self.Color.A - alpha) > 0.001f) self.Color = ScreenStyle.Shadow.WithAlpha(alpha);
         bool shown = source.GameObject.ActiveSelf && source.Enabled;
@@ -38,6 +41,10 @@ public sealed class TextShadow : Behaviour
         Label shadow = UiFactory.CreateLabel(label.GameObject.Name + "Shadow", parent, label.Text, label.FontSize, rt.SizeDelta, ScreenStyle.Shadow,
             label.Alignment);
         shadow.Bold = label.Bold;
+        // The copy fits its text the same way, or a long title wraps under its shadow-less original.
+        shadow.Wrap = label.Wrap;
+        shadow.BestFit = label.BestFit;
+        shadow.MinFontSize = label.MinFontSize;
         shadow.RaycastTarget = false;
         shadow.RectTransform.Set(rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition + offset, rt.SizeDelta);
         shadow.Transform.SetSiblingIndex(label.Transform.GetSiblingIndex());
