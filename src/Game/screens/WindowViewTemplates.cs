@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Engine.Scenes;
+using RewardSystem.Rewards.UI.Windows;
 using UI.Common;
 using UI.GameScreen;
 using UI.MainScreen;
@@ -21,7 +23,7 @@ public static class WindowViewTemplates
 {
     public static List<BaseWindowView> Create(EngineRuntime runtime) =>
     [
-        MainScreenLayout.Build(runtime),
+        WithGiftButton(MainScreenLayout.Build(runtime)),
         GameScreenLayout.Build(runtime),
         ResultSuccessLayout.Build(runtime),
         ResultDeathLayout.Build(runtime),
@@ -33,7 +35,17 @@ public static class WindowViewTemplates
         Notice<InGameShopWindowView>(runtime, "SHOP"),
         Notice<LevelSkinItemWindowView>(runtime, "NEW SKIN"),
         AppUpdateWindowLayout.Build(runtime),
+        ButtonTimeBasedRewardLayout.Build(runtime),
+        TimeBasedRewardWindowLayout.Build(runtime),
     ];
+
+    /// <summary>The main screen with the gift button beside its shop button, fading with the screen's lower part.</summary>
+    private static MainScreenWindowView WithGiftButton(MainScreenWindowView view)
+    {
+        Transform bottom = view.Transform.Find("Content/Bottom") ?? view.Transform;
+        TimeBasedRewardEntryButton.Add(bottom);
+        return view;
+    }
 
     /// <summary>A plain card with a title, for windows whose own look is still to come.</summary>
     private static T Notice<T>(EngineRuntime runtime, string title) where T : BaseWindowView, new()
