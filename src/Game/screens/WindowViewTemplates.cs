@@ -11,10 +11,12 @@ using UI.Windows.AppUpdateWindow;
 using UI.Windows.InGameShopWindow;
 using UI.Windows.LevelRewardWindow;
 using UI.Windows.LevelSkinItemWindow;
+using UI.Windows.NoAdsWindow;
 using UI.Windows.ResultWindows;
 using UI.Windows.Settings;
 using UI.Windows.ShopWindow;
 using UI.Windows.SkinProgressWindow;
+using Windows.RestartWindow;
 
 namespace UI;
 
@@ -37,6 +39,8 @@ public static class WindowViewTemplates
         AppUpdateWindowLayout.Build(runtime),
         ButtonTimeBasedRewardLayout.Build(runtime),
         TimeBasedRewardWindowLayout.Build(runtime),
+        RestartWindowLayout.Build(runtime),
+        Notice<NoAdsWindowView>(runtime, "NO AD AVAILABLE"),
     ];
 
     /// <summary>The main screen with the gift button beside its shop button, fading with the screen's lower part.</summary>

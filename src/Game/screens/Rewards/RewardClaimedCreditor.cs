@@ -14,9 +14,9 @@ public class RewardClaimedCreditor : IInitializable, IDisposable
     public const string WalletSource = "time_based_reward";
 
     private readonly SignalBus signalBus;
-    private readonly ProfileModel profileModel;
+    private readonly ProfileModel? profileModel;
 
-    public RewardClaimedCreditor(SignalBus signalBus, ProfileModel profileModel)
+    public RewardClaimedCreditor(SignalBus signalBus, [Inject(Optional = true)] ProfileModel? profileModel = null)
     {
         this.signalBus = signalBus;
         this.profileModel = profileModel;
@@ -31,6 +31,12 @@ public class RewardClaimedCreditor : IInitializable, IDisposable
         if (signal.RewardId != Currencies.COINS)
         {
             Log.Error("There is no implementation for " + signal.RewardId + " reward type");
+            return;
+        }
+
+        if (profileModel is null)
+        {
+            Log.Error($"The gift of {signal.RewardCount} coins cannot be paid: there is no player profile");
             return;
         }
 
