@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Samples.TechArt;
 
 namespace Game.Samples;
 
@@ -13,7 +14,8 @@ public static class SampleScenes
         runtime.Scenes.Register(EngineLook.SceneName, EngineLook.Build);
         runtime.Scenes.Register(PhysicsDemo.SceneName, PhysicsDemo.Build);
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
-        runtime.Scenes.Register(ScreensTour.SceneName, ScreensTour.Build);
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
+        runtime.Scenes.Register(ScreensTour.SceneName, ScreensTour.Build);
+        TechArtSamples.Register(runtime);
     }
 }

@@ -65,7 +65,11 @@ public sealed class ScreensTourDriver : Behaviour
             signals.Subscribe<LoadLevelSignal>(s =>
             {
                 Log.Info($"Screens tour: level row {s.LevelIndex} loads");
-                enemies.ForEach(e => e.GameObject.SetActive(true));
+                enemies.ForEach(e =>
+                {
+                    e.Reset();
+                    e.GameObject.SetActive(true);
+                });
             });
             signals.Subscribe<StartGameSignal>(() => Log.Info("Screens tour: the level starts"));
             signals.Subscribe<RevivePlayerSignal>(() => Log.Info("Screens tour: the player revives"));
@@ -105,10 +109,43 @@ public sealed class ScreensTourDriver : Behaviour
     {
         TourEnemy? next = enemies.Find(e => e.GameObject.ActiveSelf);
         if (next is null) return;
+        next.KnockDown();
         signals.Fire(new NpcEliminatedSignal { NPC = next });
         next.GameObject.SetActive(false);
     }
 }
 
-/// <summary>A stand-in hostile character: it only counts.</summary>
-public sealed class TourEnemy : HostileNPC;
+/// <summary>A stand-in hostile character for the kill counter: it stands until it is knocked down, and fights no one.</summary>
+public sealed class TourEnemy : HostileNPC
+{
+    private readonly NpcBehaviourData behaviourData = new();
+    private bool knockedDown;
+
+    public override bool IsAlive => !knockedDown;
+
+    public override NpcBehaviourData BehaviourData => behaviourData;
+
+    public override bool IsTriggered => knockedDown;
+
+    public override bool IsInitialized => true;
+
+    public override event Action<Game.Movement.Triggers.ITriggerable>? OnTriggered;
+
+    public override Engine.Scenes.Transform KillCamTransform => Transform;
+
+    public override System.Numerics.Vector3 LookAtPosition => Transform.Position;
+
+    public override void Initialize()
+    {
+    }
+
+    public override void Reset() => knockedDown = false;
+
+    /// <summary>Marks the character knocked down and reports its stop resolved.</summary>
+    public void KnockDown()
+    {
+        if (knockedDown) return;
+        knockedDown = true;
+        OnTriggered?.Invoke(this);
+    }
+}

@@ -32,6 +32,7 @@ public class ProjectMonoInstaller : Installer
     {
         UserProfileInstaller.Install(Container);
         Container.Bind<GameInputController>().FromNewComponentOnContextObject().Single();
+        audioMixerManager.mixer ??= Engine.Audio.AudioEngine.Of(Container.Runtime).Mixer;
         Container.BindInstance(audioMixerManager);
         Container.Bind<SceneLoader>().Single();
         Container.Bind<SpriteAtlasesContainer>().FromResource(SpriteAtlasesContainerPath).Single();

@@ -21,12 +21,13 @@ public sealed class TextShadow : Behaviour
         RectTransform from = source.RectTransform, to = self.RectTransform;
         to.SetIfChanged(from.AnchorMin, from.AnchorMax, from.Pivot, from.AnchoredPosition + offset, from.Size);
         if (to.Transform.LocalScale != from.Transform.LocalScale) to.Transform.LocalScale = from.Transform.LocalScale;
-        self.FontSize = source.FontSize;
-        self.Bold = source.Bold;
-        self.Alignment = source.Alignment;
-        self.Wrap = source.Wrap;
-        self.BestFit = source.BestFit;
-        self.MinFontSize = source.MinFontSize;
+        // Written only on change: each write lays the label out again.
+        if (self.FontSize != source.FontSize) self.FontSize = source.FontSize;
+        if (self.BestFit != source.BestFit) self.BestFit = source.BestFit;
+        if (self.MinFontSize != source.MinFontSize) self.MinFontSize = source.MinFontSize;
+        if (self.Wrap != source.Wrap) self.Wrap = source.Wrap;
+        if (self.Bold != source.Bold) self.Bold = source.Bold;
+        if (self.Alignment != source.Alignment) self.Alignment = source.Alignment;
         float alpha = source.Color.A * ScreenStyle.Shadow.A;
         if (MathF.Abs(self.Color.A - alpha) > 0.001f) self.Color = ScreenStyle.Shadow.WithAlpha(alpha);
         bool shown = source.GameObject.ActiveSelf && source.Enabled;
@@ -41,7 +42,6 @@ public sealed class TextShadow : Behaviour
         Label shadow = UiFactory.CreateLabel(label.GameObject.Name + "Shadow", parent, label.Text, label.FontSize, rt.SizeDelta, ScreenStyle.Shadow,
             label.Alignment);
         shadow.Bold = label.Bold;
-        // The copy fits its text the same way, or a long title wraps under its shadow-less original.
         shadow.Wrap = label.Wrap;
         shadow.BestFit = label.BestFit;
         shadow.MinFontSize = label.MinFontSize;

@@ -82,7 +82,7 @@ public static class GameScreenLayout
         ribbon.RaycastTarget = false;
         ScreenKit.Place(ribbon, ScreenKit.Center, new Vector2(0f, 170f));
         ribbon.GameObject.AddComponent<CanvasGroup>();
-        Label text = ScreenKit.Text("Text", ribbon.Transform, "BOSS FIGHT!", 64f, new Vector2(360f, 90f), ScreenStyle.Gold, bold: true);
+        Label text = ScreenKit.Text("Text", ribbon.Transform, "BOSS FIGHT!", 60f, new Vector2(300f, 90f), ScreenStyle.Gold, bold: true);
         ScreenKit.Place(text, ScreenKit.Center, Vector2.Zero);
         ScreenKit.Shadowed(text, 4f);
         foreach (float x in (ReadOnlySpan<float>)[-200f, 200f])
@@ -114,26 +114,26 @@ public static class GameScreenLayout
         gradient.Top = new Color(0.35f, 0.95f, 0.45f);
         gradient.RaycastTarget = false;
         // The pointer's top stop lies at 0.9 of its run: mark the strong end there.
-        Image sweet = ScreenKit.Pill("Sweet", trackRect.Transform, new Vector2(56f, 10f), Color.White.WithAlpha(0.85f));
+        Image sweet = UiFactory.CreateImage("Sweet", trackRect.Transform, new Vector2(58f, 6f), Color.White.WithAlpha(0.9f));
         sweet.RaycastTarget = false;
-        sweet.RectTransform.Set(new Vector2(0.5f, 0.9f), new Vector2(0.5f, 0.9f), ScreenKit.Center, Vector2.Zero, new Vector2(56f, 8f));
+        sweet.RectTransform.Set(new Vector2(0.5f, 0.9f), new Vector2(0.5f, 0.9f), ScreenKit.Center, Vector2.Zero, new Vector2(58f, 6f));
 
         // The pointer moves by its anchors along the left edge of the track.
         RectTransform lane = UiFactory.CreateElement("PointerLane", area.Transform, new Vector2(60f, 440f));
         ScreenKit.Place(lane, ScreenKit.Center, new Vector2(-34f, 20f));
-        Image pointer = ScreenKit.Icon("Pointer", lane.Transform, ScreenIcons.Play, 54f, ScreenStyle.Gold);
-        pointer.RectTransform.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.92f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
+        Image pointer = ScreenKit.Icon("Pointer", lane.Transform, ScreenIcons.Play, 62f, ScreenStyle.Gold);
+        pointer.RectTransform.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.92f, 0.5f), Vector2.Zero, new Vector2(62f, 62f));
         meter.rtrPointer = pointer.RectTransform;
 
-        Image time = UiFactory.CreateFilledBar("TimeBar", area.Transform, new Vector2(84f, 14f), ScreenStyle.Ink, ScreenStyle.Gold, 1f, ScreenIcons.Pill);
-        ScreenKit.Place(time.Transform.Parent!.GetComponent<RectTransform>()!, ScreenKit.Center, new Vector2(18f, -232f));
+        Image time = UiFactory.CreateFilledBar("TimeBar", area.Transform, new Vector2(76f, 12f), ScreenStyle.PanelLight, ScreenStyle.Gold, 1f);
+        ScreenKit.Place(time.Transform.Parent!.GetComponent<RectTransform>()!, ScreenKit.Center, new Vector2(18f, -230f));
         time.RaycastTarget = false;
         meter.imageTimeFill = time;
 
-        Image hint = ScreenKit.Pill("Hint", parent, new Vector2(360f, 70f), ScreenStyle.Ink.WithAlpha(0.8f));
+        Image hint = ScreenKit.Pill("Hint", parent, new Vector2(320f, 70f), ScreenStyle.Ink.WithAlpha(0.8f));
         hint.RaycastTarget = false;
-        ScreenKit.Place(hint, ScreenKit.Top, new Vector2(0f, -270f));
-        Label hintText = ScreenKit.Text("Text", hint.Transform, "TAP TO LAUNCH!", 36f, new Vector2(330f, 56f), ScreenStyle.Gold, bold: true);
+        ScreenKit.Place(hint, ScreenKit.Top, new Vector2(-70f, -330f));
+        Label hintText = ScreenKit.Text("Text", hint.Transform, "TAP TO LAUNCH!", 34f, new Vector2(290f, 56f), ScreenStyle.Gold, bold: true);
         ScreenKit.Place(hintText, ScreenKit.Center, Vector2.Zero);
         hint.GameObject.AddComponent<PulsingElement>().scale = 1.06f;
         hint.GameObject.SetActive(false);

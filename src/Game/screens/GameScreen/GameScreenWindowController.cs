@@ -1,3 +1,4 @@
+using Ads.Service.Display;
 using Analytics;
 using Core.ExtendedTasks;
 using Core.Services;
@@ -43,8 +44,8 @@ public class GameScreenWindowController : BaseWindowController<GameScreenWindowV
 
     public GameScreenWindowController(SignalBus signalBus, GameScreenWindowModel gameScreenWindowModel,
         ShowWindowCommandProvider showWindowCommandProvider, HideWindowCommandProvider hideWindowCommandProvider,
-        ShowModalWindowCommandProvider showModalWindowCommandProvider, GameAnalytics gameAnalytics, LevelEntityData levelEntityData,
-        ProfileModel profileModel, IHapticService hapticService)
+        ShowModalWindowCommandProvider showModalWindowCommandProvider, IAdsDisplayService adsDisplayService, GameAnalytics gameAnalytics,
+        LevelEntityData levelEntityData, ProfileModel profileModel, IHapticService hapticService)
     {
         this.signalBus = signalBus;
         this.gameScreenWindowModel = gameScreenWindowModel;

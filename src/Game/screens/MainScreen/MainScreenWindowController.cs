@@ -9,6 +9,7 @@ using Engine.Haptics;
 using Engine.Signals;
 using Engine.Tweening;
 using Game.Controllers;
+using RemoteConfig;
 using Signals;
 using UI.GameScreen;
 using UI.Screens.Base;
@@ -46,6 +47,7 @@ public class MainScreenWindowController : BaseWindowController<MainScreenWindowV
     private readonly SignalBus signalBus;
     private readonly SupportMessenger supportMessenger;
     private readonly LevelEntityData levelEntityData;
+    private readonly GameRemoteConfig gameRemoteConfig;
     private readonly IHapticService hapticService;
     private readonly DebugWidgetController debugWidgetController;
 
@@ -56,7 +58,7 @@ public class MainScreenWindowController : BaseWindowController<MainScreenWindowV
         ShowWindowCommandProvider showWindowCommandProvider, HideWindowCommandProvider hideWindowCommandProvider,
         ShowModalWindowCommandProvider showModalWindowCommandProvider, AdsPlayableController adsPlayableController,
         GameInputController gameInputController, ResultScreenWindowModel resultScreenWindowModel, SignalBus signalBus,
-        SupportMessenger supportMessenger, LevelEntityData levelEntityData, IHapticService hapticService,
+        SupportMessenger supportMessenger, LevelEntityData levelEntityData, GameRemoteConfig gameRemoteConfig, IHapticService hapticService,
         DebugWidgetController debugWidgetController)
     {
         this.profileModel = profileModel;
@@ -71,6 +73,7 @@ public class MainScreenWindowController : BaseWindowController<MainScreenWindowV
         this.signalBus = signalBus;
         this.supportMessenger = supportMessenger;
         this.levelEntityData = levelEntityData;
+        this.gameRemoteConfig = gameRemoteConfig;
         this.hapticService = hapticService;
         this.debugWidgetController = debugWidgetController;
     }
@@ -108,9 +111,10 @@ public class MainScreenWindowController : BaseWindowController<MainScreenWindowV
         return base.HideWindow();
     }
 
-    /// <summary>Hides the hint and shows it again after the remote hint delay.</summary>
-    public async Task RestartTimerForTutorial(float seconds)
+    /// <summary>Hides the hint and shows it again after the remote hint delay ("tutorial_timer_sec").</summary>
+    public async Task RestartTimerForTutorial()
     {
+        float seconds = gameRemoteConfig.TutorialTimer;
         CancelTutorial();
         tutorialCTS = new CancellationTokenSource();
         WindowView.ActiveTutorial(false);

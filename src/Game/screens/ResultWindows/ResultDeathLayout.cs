@@ -43,6 +43,7 @@ public static class ResultDeathLayout
 
         view.buttonExit = ScreenKit.Button("Exit", group.Transform, new Vector2(300f, 78f), ScreenStyle.Glass, "NO, THANKS", 30f, raised: false);
         ScreenKit.Place(view.buttonExit, ScreenKit.Center, new Vector2(0f, -268f));
+        view.buttonExit.GameObject.AddComponent<CanvasGroup>();
 
         (view.errorBG, view.errorText) = ResultSuccessLayout.ErrorArea(group.Transform, new Vector2(0f, -30f));
 

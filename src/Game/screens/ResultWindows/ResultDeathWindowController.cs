@@ -129,7 +129,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
 
     private async Task RevivePlayer()
     {
-        if (leaving) return;
+        if (leaving || WindowView.IsDestroyed || WindowView.GameObject.Runtime.IsQuitting) return;
         leaving = true;
         signalBus.Fire(new RevivePlayerSignal());
         signalBus.Fire(new SetTimePauseSignal { IsPaused = false });

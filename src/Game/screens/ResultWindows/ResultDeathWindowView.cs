@@ -87,6 +87,10 @@ public class ResultDeathWindowView : BaseAnimatedWindowView
     {
         if (settingsButton is not null) settingsButton.Interactable = interactable;
         if (buttonRevive is not null) buttonRevive.Interactable = interactable;
-        if (buttonExit is not null) buttonExit.Interactable = interactable && !waitingForReward;
+        if (buttonExit is not null)
+        {
+            buttonExit.Interactable = interactable && !waitingForReward;
+            if (buttonExit.GetComponent<CanvasGroup>() is { } group) group.Alpha = waitingForReward ? 0.4f : 1f;
+        }
     }
 }

@@ -55,6 +55,8 @@ public static class ResultSuccessLayout
         ScreenKit.Place(view.textMoneyReward, ScreenKit.Center, new Vector2(90f, 76f));
         ScreenKit.Shadowed(view.textMoneyReward, 4f);
         view.moneyAnimationInfo.coinTransform = coin.Transform;
+        // The coins land as the wallet is credited: 0.4 s of scatter and 0.3 s of flight.
+        view.moneyAnimationInfo.moveAnimationInfo.duration = 0.3f;
 
         view.buttonClaimX2 = ScreenKit.Button("ClaimX2", card, new Vector2(410f, 124f), ScreenStyle.Green, null);
         ScreenKit.Place(view.buttonClaimX2, ScreenKit.Center, new Vector2(0f, -72f));
@@ -77,6 +79,7 @@ public static class ResultSuccessLayout
 
         view.buttonClaim = ScreenKit.Button("Claim", card, new Vector2(300f, 78f), ScreenStyle.Glass, null, raised: false);
         ScreenKit.Place(view.buttonClaim, ScreenKit.Center, new Vector2(0f, -200f));
+        view.buttonClaim.GameObject.AddComponent<CanvasGroup>();
         Transform plainFace = ScreenKit.FaceOf(view.buttonClaim);
         Label plain = ScreenKit.Text("Text", plainFace, "CLAIM", 32f, new Vector2(130f, 44f), ScreenStyle.TextDim, true, TextAnchor.MiddleRight);
         ScreenKit.Place(plain, ScreenKit.Center, new Vector2(-48f, 0f));

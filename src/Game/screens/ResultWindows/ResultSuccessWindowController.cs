@@ -196,7 +196,8 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
 
     private void ApplyX2Reward()
     {
-        if (paying) return;
+        // A reward can come after the game began to quit; the window is gone then and the reward lapses.
+        if (paying || WindowView.IsDestroyed || WindowView.GameObject.Runtime.IsQuitting) return;
         paying = true;
         int reward = RewardMultiplier * CalculateBaseReward();
         WindowView.SetViewInteractable(false);

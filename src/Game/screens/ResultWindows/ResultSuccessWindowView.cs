@@ -111,7 +111,12 @@ public class ResultSuccessWindowView : BaseAnimatedWindowView
     private void ApplyInteractable()
     {
         if (settingsButton is not null) settingsButton.Interactable = interactable;
-        if (buttonClaim is not null) buttonClaim.Interactable = interactable && !waitingForReward;
+        if (buttonClaim is not null)
+        {
+            buttonClaim.Interactable = interactable && !waitingForReward;
+            // The plain claim fades while a reward is awaited, so the player sees it waits too.
+            if (buttonClaim.GetComponent<CanvasGroup>() is { } group) group.Alpha = waitingForReward ? 0.4f : 1f;
+        }
         if (buttonClaimX2 is not null) buttonClaimX2.Interactable = interactable;
     }
 

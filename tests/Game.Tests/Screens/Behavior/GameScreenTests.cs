@@ -1,3 +1,4 @@
+using Game.Samples;
 using Engine.Animation;
 using Game.Tests.Screens.Support;
 using Signals;
@@ -15,7 +16,7 @@ public class GameScreenTests
     public void TheKillCounterCountsEliminationsAgainstEveryCharacterOfTheLevelIncludingLaterWaves()
     {
         using var ui = new ScreensFixture().Boot();
-        List<TestEnemy> enemies = ui.SpawnEnemies(12);
+        List<TourEnemy> enemies = ui.SpawnEnemies(12);
         GameScreenWindowController screen = ui.StartLevel();
         Assert.Equal("0/12", Counter(screen));
         Assert.Equal("LEVEL 1", screen.WindowView.levelText!.Text);
@@ -31,7 +32,7 @@ public class GameScreenTests
         Assert.Equal("3/12", Counter(screen));
 
         // A wave joins: two more characters.
-        foreach (TestEnemy wave in ui.SpawnEnemies(2)) ui.Signals.Fire(new NpcInitializedSignal { Npc = wave });
+        foreach (TourEnemy wave in ui.SpawnEnemies(2)) ui.Signals.Fire(new NpcInitializedSignal { Npc = wave });
         Assert.Equal("3/14", Counter(screen));
     }
 
@@ -39,7 +40,7 @@ public class GameScreenTests
     public void ARevivesNewCountKeepsTheTotalWhenFallenCharactersAreGone()
     {
         using var ui = new ScreensFixture().Boot();
-        List<TestEnemy> enemies = ui.SpawnEnemies(5);
+        List<TourEnemy> enemies = ui.SpawnEnemies(5);
         GameScreenWindowController screen = ui.StartLevel();
         ui.Eliminate(enemies[0]);
         ui.Eliminate(enemies[1]);

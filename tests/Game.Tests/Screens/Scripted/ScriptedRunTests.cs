@@ -1,9 +1,8 @@
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Injection;
-using Engine.Rendering;
 using Engine.Signals;
 using Engine.Storage;
-using Engine.Threading;
 using Game.Samples;
 using Newtonsoft.Json.Linq;
 using Signals;
@@ -29,26 +28,26 @@ public sealed class ScriptedRunTests : IDisposable
 
         public List<string> Windows { get; } = [];
         public List<string> Signals { get; } = [];
+        public List<int> Frames { get; } = [];
         public double Coins;
     }
 
-    private Run Play(string script, int frames)
+    private Run Play(string script, int frames, string? scene = ScreensTour.SceneName)
     {
         string path = Path.Combine(folder, "script.txt");
         File.WriteAllText(path, script);
-        var options = new LaunchOptions { SceneName = ScreensTour.SceneName, DataDir = folder, Headless = true, InputPath = path, Frames = frames };
+        var options = new LaunchOptions { SceneName = scene, DataDir = folder, Headless = true, InputPath = path, Frames = frames };
         var run = new Run();
         using Engine.Diagnostics.LogCapture log = Engine.Diagnostics.LogCapture.Start();
-        using (GameSession session = GameSession.Start(options, new GameBootstrap(), new Display(), dataPaths: new DataPaths(folder)))
-        using (session.Runtime.GetService<MainThreadScheduler>()!.Dispatcher.Install())
+        var host = new HeadlessHost(options, new GameBootstrap(), new DataPaths(folder));
+        Assert.True(host.TryStart(out int failure), $"the run did not start ({failure})");
+        try
         {
-            // Awaits resume on the engine's main thread, as in the program, not on the test runner's context.
             object? lastTop = null;
             bool subscribed = false;
-            while (!session.ShouldStop)
+            while (!host.ShouldStop && host.RunFrame())
             {
-                session.RunFrame(GameHost.FrameSeconds);
-                ProjectContext? project = ProjectContext.Find(session.Runtime);
+                ProjectContext? project = ProjectContext.Find(host.Runtime);
                 if (project is null) continue;
                 if (!subscribed)
                 {
@@ -62,17 +61,65 @@ public sealed class ScriptedRunTests : IDisposable
                 WindowsController? windows = project.SceneContexts.FirstOrDefault(c => c.GameObject.Scene?.Name == "Ui")?.Container
                     ?.TryResolve<WindowsController>();
                 IWindowController? top = windows is { OpenedWindows.Count: > 0 } ? windows.OpenedWindows.First() : null;
-                if (top is not null && !ReferenceEquals(top, lastTop)) run.Windows.Add(top.GetType().Name.Replace("WindowController", ""));
+                if (top is not null && !ReferenceEquals(top, lastTop))
+                {
+                    run.Windows.Add(top.GetType().Name.Replace("WindowController", ""));
+                    run.Frames.Add(host.FramesRun);
+                }
+
                 lastTop = top;
                 run.Coins = project.Container.Resolve<UserProfile.ProfileModel>().CurrencyCount;
             }
+        }
+        finally
+        {
+            host.Stop();
         }
 
         run.Log = log.Lines;
         return run;
     }
 
+    /// <summary>The events of one analytics network in the event log, by name.</summary>
+    private List<JObject> Logged(string name) =>
+        File.ReadAllLines(Path.Combine(folder, "analytics", "events.jsonl")).Select(JObject.Parse)
+            .Where(e => (string?)e["network"] == "PulseAnalyticsNetwork" && (string?)e["event"] == name).ToList();
+
     private JObject Saved(string record) => JObject.Parse(File.ReadAllText(Path.Combine(folder, "Saves", record + ".sav")));
+
+    [Fact]
+    public void LevelOnePlayedToItsFinishThenClaimedLeadsToLevelTwoAndTheEventsAreLogged()
+    {
+        // Level 1's stops resolve without a fight: a touch starts the ride, the finish opens the level-complete window,
+        // its plain claim and the level reward's claim are touched, and a touch starts level 2.
+        Run run = Play("""
+            120 down 270 420
+            122 up 270 420
+            1340 down 270 130
+            1342 up 270 130
+            1450 down 270 190
+            1452 up 270 190
+            1530 down 270 420
+            1532 up 270 420
+            """, 1600, scene: null);
+
+        Assert.Equal(["MainScreen", "GameScreen", "ResultSuccess", "SkinProgress", "MainScreen", "LevelReward", "MainScreen", "GameScreen"],
+            run.Windows);
+        Assert.Equal(["start", "load 1", "start"], run.Signals);
+        Assert.Equal(100, run.Coins);
+        Assert.Equal(1, (int)Saved("UserProgressData")["currentlevelIndex"]!);
+
+        List<JObject> events = File.ReadAllLines(Path.Combine(folder, "analytics", "events.jsonl")).Select(JObject.Parse)
+            .Where(e => (string?)e["network"] == "PulseAnalyticsNetwork").ToList();
+        string[] names = events.Select(e => (string)e["event"]!).Where(n => n.StartsWith("game_", StringComparison.Ordinal)).ToArray();
+        // The plain claim pays the run's 0 coins, which the wallet reports as a decrease of 0; the level reward pays 100.
+        Assert.Equal(["game_start_level", "game_complete_level", "game_decrease_currency", "game_increase_currency", "game_start_level"], names);
+        JObject completed = events.First(e => (string?)e["event"] == "game_complete_level");
+        Assert.Equal(1, (int)completed["params"]!["attempts_count"]!);
+        Assert.Equal(0, (int)completed["params"]!["coins_earned"]!);
+        Assert.Equal(2, (int)completed["params"]!["level_number"]!);
+        Assert.Equal(2, (int)events.Last(e => (string?)e["event"] == "game_start_level")["params"]!["level_number"]!);
+    }
 
     [Fact]
     public void WinClaimTheRewardAndStartTheNextLevel()
@@ -100,6 +147,8 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Equal(30 + 100, run.Coins);
         Assert.Equal(1, (int)Saved("UserProgressData")["currentlevelIndex"]!);
         Assert.Equal(0, (int)Saved("UserProgressData")["LastLevelRewardIndex"]!);
+        Assert.Equal([1, 2, 3], Logged("game_complete_step").Select(e => (int)e["params"]!["step_number"]!));
+        Assert.Equal(30, (int)Logged("game_complete_level").Single()["params"]!["coins_earned"]!);
     }
 
     [Fact]
@@ -124,5 +173,8 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Equal(["start", "load 0", "start", "revive"], run.Signals);
         Assert.Equal(0, run.Coins);
         Assert.Equal(0, (int)Saved("UserProgressData")["currentlevelIndex"]!);
+        JObject failed = Logged("game_fail_level").Single();
+        Assert.Equal(2, (int)failed["params"]!["attempts_count"]!);
+        Assert.Equal(2, (int)failed["params"]!["step_number"]!);
     }
 }

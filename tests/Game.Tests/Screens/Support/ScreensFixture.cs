@@ -1,3 +1,4 @@
+using Game.Samples;
 using System.Numerics;
 using Core.Scenes.Content;
 using DataTables;
@@ -43,6 +44,7 @@ internal sealed class ScreensFixture : IDisposable
             setup.Bind = c =>
             {
                 c.BindInstance(Ads.Controller);
+                c.BindInstance<global::Ads.Service.Display.IAdsDisplayService>(Ads.Display);
                 c.BindInstance(new GameObject("SkinPreview").AddComponent<SkinPreviewController>());
                 bindings?.Invoke(c);
             };
@@ -119,8 +121,8 @@ internal sealed class ScreensFixture : IDisposable
     }
 
     /// <summary>Places <paramref name="count"/> active stand-in enemies in the interface scene.</summary>
-    public List<TestEnemy> SpawnEnemies(int count) =>
-        Enumerable.Range(0, count).Select(i => new GameObject($"Enemy{i}", Runtime).AddComponent<TestEnemy>()).ToList();
+    public List<TourEnemy> SpawnEnemies(int count) =>
+        Enumerable.Range(0, count).Select(i => new GameObject($"Enemy{i}", Runtime).AddComponent<TourEnemy>()).ToList();
 
     /// <summary>Touches the main screen and runs until the game screen is up and the game has started.</summary>
     public GameScreenWindowController StartLevel()

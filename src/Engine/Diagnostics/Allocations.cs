@@ -1,7 +1,7 @@
-namespace Engine.Tests.Performance;
+namespace Engine.Diagnostics;
 
 /// <summary>Bytes a piece of code allocates on this thread once it has run warm.</summary>
-internal static class Allocations
+public static class Allocations
 {
     /// <summary>
     /// Runs <paramref name="action"/> a few times to settle caches and the JIT, then measures several rounds and
