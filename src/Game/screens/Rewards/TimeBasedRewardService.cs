@@ -75,6 +75,8 @@ public class TimeBasedRewardService<T> : ITickable where T : class, IDataEntity
         TimeBasedRewardProxy reward = row.CastToTimeBasedReward()!;
         RewardIdx += 1;
         RewardsData.LastTimeBasedRewardClaimTime = time.Now;
+        // The next frame tells the new wait, rather than "ready" for the rest of this second.
+        lastTickOnSecond = 0;
         signalBus.Fire(new RewardClaimedSignal
         {
             RewardId = reward.RewardId,
