@@ -10,21 +10,20 @@ namespace Core;
 /// </summary>
 public class EmailManager
 {
-    private readonly UrlOpener opener;
+    private readonly MailComposer composer;
 
     public EmailManager([Inject(Optional = true)] IProcessLauncher? launcher = null)
     {
-        opener = new UrlOpener(["mailto"], launcher ?? ProcessLauncher.Instance);
+        composer = new MailComposer(new UrlOpener(["mailto"], launcher ?? ProcessLauncher.Instance));
     }
 
     /// <summary>The mail address for a message: the recipient, then the escaped subject and body.</summary>
-    public static string BuildAddress(string email, string subject, string body) =>
-        "mailto:" + EscapeRecipient(email) + "?subject=" + MyEscapeURL(subject) + "&body=" + MyEscapeURL(body);
+    public static string BuildAddress(string email, string subject, string body) => MailComposer.BuildLink(email, subject, body);
 
     /// <summary>Percent-escapes a text as one part of an address; a space is "%20", never "+".</summary>
     public static string MyEscapeURL(string url) => Uri.EscapeDataString(url ?? "");
 
-    /// <summary>Opens the message; false (logged) when the mail program could not be opened.</summary>
+    /// <summary>Opens the message; false (logged) when there is no address or the mail program could not be opened.</summary>
     public virtual bool SendEmail(string email, string subject, string body)
     {
         if (string.IsNullOrWhiteSpace(email))
@@ -33,10 +32,6 @@ public class EmailManager
             return false;
         }
 
-        return opener.TryOpen(BuildAddress(email, subject, body));
+        return composer.TryCompose(email, subject, body);
     }
-
-    // An address with "?" or "&" in it would start the subject early; the "@" stays readable.
-    private static string EscapeRecipient(string email) =>
-        Uri.EscapeDataString((email ?? "").Trim()).Replace("%40", "@", StringComparison.Ordinal);
 }
