@@ -168,7 +168,8 @@ public sealed class RaylibHost : GameHost
         return MathF.Max(1f, MathF.Max(scale, measured));
     }
 
-    protected override float MeasureFrameSeconds() => Raylib.GetFrameTime();
+    // A scripted run steps like the headless host, so its touches land on the same frames of play.
+    protected override float MeasureFrameSeconds() => Options.InputPath != null ? FrameSeconds : Raylib.GetFrameTime();
 
     protected override bool Present(string? screenshotPath)
     {

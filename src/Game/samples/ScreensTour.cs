@@ -118,34 +118,9 @@ public sealed class ScreensTourDriver : Behaviour
 /// <summary>A stand-in hostile character for the kill counter: it stands until it is knocked down, and fights no one.</summary>
 public sealed class TourEnemy : HostileNPC
 {
-    private readonly NpcBehaviourData behaviourData = new();
-    private bool knockedDown;
-
-    public override bool IsAlive => !knockedDown;
-
-    public override NpcBehaviourData BehaviourData => behaviourData;
-
-    public override bool IsTriggered => knockedDown;
-
-    public override bool IsInitialized => true;
-
-    public override event Action<Game.Movement.Triggers.ITriggerable>? OnTriggered;
-
-    public override Engine.Scenes.Transform KillCamTransform => Transform;
-
-    public override System.Numerics.Vector3 LookAtPosition => Transform.Position;
-
-    public override void Initialize()
-    {
-    }
-
-    public override void Reset() => knockedDown = false;
-
-    /// <summary>Marks the character knocked down and reports its stop resolved.</summary>
+    /// <summary>Knocks the character down, which reports its stop resolved.</summary>
     public void KnockDown()
     {
-        if (knockedDown) return;
-        knockedDown = true;
-        OnTriggered?.Invoke(this);
+        if (IsAlive) Kill(Transform.Position, true);
     }
 }

@@ -32,7 +32,7 @@ public sealed class ScriptedRunTests : IDisposable
         public double Coins;
     }
 
-    private Run Play(string script, int frames, string? scene = ScreensTour.SceneName)
+    private Run Play(string script, int frames, string? scene = ScreensTour.SceneName, bool strikeCharacters = false)
     {
         string path = Path.Combine(folder, "script.txt");
         File.WriteAllText(path, script);
@@ -60,6 +60,8 @@ public sealed class ScriptedRunTests : IDisposable
                     bus.Subscribe<StartGameSignal>(() => run.Signals.Add("start"));
                     bus.Subscribe<LoadLevelSignal>(s => run.Signals.Add($"load {s.LevelIndex}"));
                     bus.Subscribe<RevivePlayerSignal>(() => run.Signals.Add("revive"));
+                    // Stands in for the blade: each character falls as its stop wakes it.
+                    if (strikeCharacters) bus.Subscribe<NpcInitializedSignal>(s => s.Npc.Kill(s.Npc.Position, true));
                 }
 
                 WindowsController? windows = project.SceneContexts.FirstOrDefault(c => c.GameObject.Scene?.Name == "Ui")?.Container
@@ -94,7 +96,7 @@ public sealed class ScriptedRunTests : IDisposable
     [Fact]
     public void LevelOnePlayedToItsFinishThenClaimedLeadsToLevelTwoAndTheEventsAreLogged()
     {
-        // Level 1's stops resolve without a fight: a touch starts the ride, the finish opens the level-complete window,
+        // Level 1's runners fall as they wake (no fight): a touch starts the ride, the finish opens the level-complete window,
         // its plain claim and the level reward's claim are touched, and a touch starts level 2.
         Run run = Play("""
             120 down 270 420
@@ -105,22 +107,25 @@ public sealed class ScriptedRunTests : IDisposable
             1452 up 270 190
             1530 down 270 420
             1532 up 270 420
-            """, 1600, scene: null);
+            """, 1600, scene: null, strikeCharacters: true);
 
         Assert.Equal(["MainScreen", "GameScreen", "ResultSuccess", "SkinProgress", "MainScreen", "LevelReward", "MainScreen", "GameScreen"],
             run.Windows);
         Assert.Equal(["start", "load 1", "start"], run.Signals);
-        Assert.Equal(100, run.Coins);
+        // Five runners at 10 coins each, then the level reward's 100.
+        Assert.Equal(150, run.Coins);
         Assert.Equal(1, (int)Saved("UserProgressData")["currentlevelIndex"]!);
 
         List<JObject> events = File.ReadAllLines(Path.Combine(folder, "analytics", "events.jsonl")).Select(JObject.Parse)
             .Where(e => (string?)e["network"] == "PulseAnalyticsNetwork").ToList();
         string[] names = events.Select(e => (string)e["event"]!).Where(n => n.StartsWith("game_", StringComparison.Ordinal)).ToArray();
-        // The plain claim pays the run's 0 coins, which the wallet reports as a decrease of 0; the level reward pays 100.
-        Assert.Equal(["game_start_level", "game_complete_level", "game_decrease_currency", "game_increase_currency", "game_start_level"], names);
+        // Every runner felled is a step (level 2's first two fall as its run starts); the plain claim pays the run's 50 coins; the level reward pays 100.
+        Assert.Equal(["game_start_level", "game_complete_step", "game_complete_step", "game_complete_step", "game_complete_step",
+            "game_complete_step", "game_complete_level", "game_increase_currency", "game_increase_currency", "game_start_level",
+            "game_complete_step", "game_complete_step"], names);
         JObject completed = events.First(e => (string?)e["event"] == "game_complete_level");
         Assert.Equal(1, (int)completed["params"]!["attempts_count"]!);
-        Assert.Equal(0, (int)completed["params"]!["coins_earned"]!);
+        Assert.Equal(50, (int)completed["params"]!["coins_earned"]!);
         Assert.Equal(2, (int)completed["params"]!["level_number"]!);
         Assert.Equal(2, (int)events.Last(e => (string?)e["event"] == "game_start_level")["params"]!["level_number"]!);
     }

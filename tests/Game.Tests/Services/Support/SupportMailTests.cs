@@ -31,7 +31,10 @@ public sealed class SupportMailTests : IDisposable
     // An address that would add fields to the message is no address: nothing opens.
     [InlineData("help@bladestop.example?cc=boss@evil.example", "Hi", "Advertising ID: 7f3a-55", null)]
     [InlineData("help@bladestop.example&body=hi", "Hi", "Advertising ID: 7f3a-55", null)]
-    [InlineData("", "Bladestop", "", "mailto:?subject=Bladestop&body=")]
+    [InlineData("help@x.example?subject=spam&body=", "Hi there", "Advertising ID: 7f3a-55", null)]
+    // No support address set: no mail to nobody.
+    [InlineData("", "Bladestop", "Advertising ID: 7f3a-55", null)]
+    [InlineData("   ", "Bladestop", "Advertising ID: 7f3a-55", null)]
     public void The_mail_link_escapes_the_recipient_the_subject_and_the_body(string email, string subject, string body, string? expected)
     {
         UrlLauncher launcher = UrlLauncher.Recording();
@@ -47,7 +50,7 @@ public sealed class SupportMailTests : IDisposable
     [Theory]
     [InlineData(200, "DE")]
     [InlineData(500, "n/a")]
-    public void The_contact_action_opens_a_mail_with_the_device_system_identifier_version_and_region_lines(int status, string region)
+    public async Task The_contact_action_opens_a_mail_with_the_device_system_identifier_version_and_region_lines(int status, string region)
     {
         lookup.Answer = ScriptedHttpServer.Reply.With(status, """{"country":"Germany","countryCode":"DE"}""");
         using var game = new ComposedGame(beforeCompose: runtime => runtime.SetService(Platform));
@@ -56,13 +59,14 @@ public sealed class SupportMailTests : IDisposable
         game.Driver.Frames(5);
         game.Application.Resolve<SettingsSO>().contactUsEmail = "help@bladestop.example";
 
-        Task contact = game.Application.Resolve<SettingsController>().SetContactData();
+        Task<bool> contact = game.Application.Resolve<SettingsController>().SetContactData();
         Assert.True(game.Driver.UntilPosted(() => contact.IsCompleted));
 
         Assert.True(contact.IsCompletedSuccessfully);
+        Assert.True(await contact, "the mail did not open");
         string body = "\n\n\nDevice: Test Box\nAndroid version: Linux 6.1\nAdvertising ID: Platform doesn't support Advertising Identifiers" +
                       $"\nApp version: 1.4.2\nRegion: {region}\n";
-        Assert.Equal(body, SettingsController.ContactBody("Test Box", "Linux 6.1", SettingsController.UnsupportedAdvertisingIdMessage, "1.4.2", region));
+        Assert.Equal(body, SettingsController.BuildContactBody("Test Box", "Linux 6.1", SettingsController.NoAdvertisingId, "1.4.2", region));
         Assert.Equal(
             "mailto:help@bladestop.example?subject=Bladestop&body=%0A%0A%0ADevice%3A%20Test%20Box%0AAndroid%20version%3A%20Linux%206.1%0A" +
             "Advertising%20ID%3A%20Platform%20doesn%27t%20support%20Advertising%20Identifiers%0AApp%20version%3A%201.4.2%0A" +
