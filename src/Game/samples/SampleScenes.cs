@@ -14,5 +14,6 @@ public static class SampleScenes
         runtime.Scenes.Register(PhysicsDemo.SceneName, PhysicsDemo.Build);
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
+        runtime.Scenes.Register(QuestsDemo.SceneName, QuestsDemo.Build);
     }
 }

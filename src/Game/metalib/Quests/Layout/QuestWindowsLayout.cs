@@ -61,14 +61,14 @@ public sealed class QuestWindowsLayout
         window._backButton = back;
 
         MetaUiKit.At(MetaUiKit.Text("TimerCaption", panel, "NEW MISSIONS IN", 22f, new Vector2(220f, 40f), MetaUiKit.SubText,
-            TextAnchor.MiddleRight), -60f, 352f);
+            TextAnchor.MiddleRight), -60f, 316f);
         window._timerLabel = MetaUiKit.At(MetaUiKit.Text("Timer", panel, "00:00:00", 26f, new Vector2(140f, 40f), Color.White,
-            TextAnchor.MiddleLeft, bold: true), 126f, 352f);
-        window._missionsResetButton = MetaUiKit.At(_kit.IconButton("Reset", panel, 52f, MetaUiKit.Blue, MetaIcons.Refresh()), 218f, 352f);
+            TextAnchor.MiddleLeft, bold: true), 126f, 316f);
+        window._missionsResetButton = MetaUiKit.At(_kit.IconButton("Reset", panel, 52f, MetaUiKit.Blue, MetaIcons.Refresh()), 218f, 316f);
         window._currentMoneyIcon = MetaUiKit.At(UiFactory.CreateElement("MoneyAnchor", panel, new Vector2(40f, 40f)), 200f, 410f).GameObject;
 
         window._extraRewardContainer = ExtraRewardBlock(panel);
-        window._tasksRect = ScrollList(panel, new Vector2(480f, 560f), -148f);
+        window._tasksRect = ScrollList(panel, new Vector2(480f, 540f), -160f);
         return window;
     }
 
@@ -142,7 +142,7 @@ public sealed class QuestWindowsLayout
 
     private ExtraRewardContainer ExtraRewardBlock(Transform panel)
     {
-        Image block = MetaUiKit.At(_kit.Box("ExtraReward", panel, new Vector2(480f, 150f), new Color(0.36f, 0.26f, 0.12f)), 0f, 240f);
+        Image block = MetaUiKit.At(_kit.Box("ExtraReward", panel, new Vector2(480f, 150f), new Color(0.36f, 0.26f, 0.12f)), 0f, 205f);
         Transform t = block.Transform;
         ExtraRewardContainer extra = block.GameObject.AddComponent<ExtraRewardContainer>();
         extra._disableBackground = _kit.Box("DoneBack", t, new Vector2(480f, 150f), MetaUiKit.RowDoneColor).GameObject;

@@ -23,7 +23,7 @@ public class QuestNotificationView : Behaviour
     [TemplateField] internal GameObject? _achievementIcon;
 
     /// <summary>Plays one announcement; completes when the popup's animation has played.</summary>
-    public async Task Show(NotificationType type, TaskData data, int stage)
+    public virtual async Task Show(NotificationType type, TaskData data, int stage)
     {
         bool achievement = type == NotificationType.Achievement;
         _dailyIcon?.SetActive(!achievement);
