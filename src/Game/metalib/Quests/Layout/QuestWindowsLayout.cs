@@ -121,20 +121,23 @@ public sealed class QuestWindowsLayout
         return window;
     }
 
+    // The scroll view's viewport is its child at the origin, as the window's scroll-to-row offset expects.
     private ScrollRect ScrollList(Transform panel, Vector2 size, float y)
     {
-        Image view = MetaUiKit.At(_kit.Box("List", panel, size, new Color(0f, 0f, 0f, 0.22f)), 0f, y);
-        view.GameObject.AddComponent<Mask>();
-        RectTransform content = UiFactory.CreateElement("Content", view.Transform);
+        Image list = MetaUiKit.At(_kit.Box("List", panel, size, new Color(0f, 0f, 0f, 0.22f)), 0f, y);
+        RectTransform viewport = UiFactory.CreateStretched("Viewport", list.Transform);
+        viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        viewport.GameObject.AddComponent<RaycastArea>();
+        RectTransform content = UiFactory.CreateElement("Content", viewport.Transform);
         content.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
         VerticalLayout layout = content.GameObject.AddComponent<VerticalLayout>();
         layout.Spacing = 12f;
         layout.FitHeight = true;
         layout.Padding = new Vector4(10f, 10f, 10f, 10f);
         layout.ChildAlignment = TextAnchor.UpperCenter;
-        ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
+        ScrollRect scroll = list.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
-        scroll.Viewport = view.RectTransform;
+        scroll.Viewport = viewport;
         scroll.Horizontal = false;
         scroll.Vertical = true;
         return scroll;
