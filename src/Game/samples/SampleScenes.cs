@@ -15,5 +15,6 @@ public static class SampleScenes
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
         runtime.Scenes.Register(QuestsDemo.SceneName, QuestsDemo.Build);
+        runtime.Scenes.Register(RateUsDemo.SceneName, RateUsDemo.Build);
     }
 }
