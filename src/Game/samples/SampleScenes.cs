@@ -16,5 +16,6 @@ public static class SampleScenes
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
         runtime.Scenes.Register(QuestsDemo.SceneName, QuestsDemo.Build);
         runtime.Scenes.Register(RateUsDemo.SceneName, RateUsDemo.Build);
+        runtime.Scenes.Register(ShopDemo.SceneName, ShopDemo.Build);
     }
 }
