@@ -30,6 +30,7 @@ public class ShopView : Behaviour
     private readonly OrderedDictionary<int, List<ShopShowroomPage>> shopShowroomPages = new();
     private bool _created;
     private bool _openingFill;
+    private bool _filling;
     private readonly Action<int> _pageChanged;
     private readonly Action<ShopListElement> _selectElement;
 
@@ -102,6 +103,21 @@ public class ShopView : Behaviour
     /// <summary>Lays the goods out kind by kind, marking and previewing <paramref name="selectedItem"/>.</summary>
     public void FillContentList(OrderedDictionary<int, List<IShopItem>> categorizedInventory, IShopItem? selectedItem)
     {
+        _filling = true;
+        try
+        {
+            Fill(categorizedInventory, selectedItem);
+        }
+        finally
+        {
+            _filling = false;
+        }
+
+        shopViewListener?.OnShopInventoryUpdated();
+    }
+
+    private void Fill(OrderedDictionary<int, List<IShopItem>> categorizedInventory, IShopItem? selectedItem)
+    {
         itemPreviewDrawer?.DrawPreview(selectedItem);
         int shownPage = scrollPager?.CurrentPage ?? 0;
         RecycleShowroomPages();
@@ -131,7 +147,6 @@ public class ShopView : Behaviour
 
         pageIndicator?.SelectPage(selectedPage);
         ShowPage(selectedPage, shownPage);
-        shopViewListener?.OnShopInventoryUpdated();
     }
 
     /// <summary>Selects the element of <paramref name="item"/> (found by inventory id among the pages of its kind).</summary>
@@ -181,6 +196,8 @@ public class ShopView : Behaviour
 
     public virtual void OnPageChanged(int page)
     {
+        // Rebuilding the pages moves the pager back to where it was; that is no page change of the player's.
+        if (_filling) return;
         pageIndicator?.SelectPage(page);
         if (shopViewListener is not null && shopShowroomPages.Count > 0) shopViewListener.OnPageChanged(page, CurrentCategory);
     }

@@ -120,9 +120,11 @@ public class ShowroomTests
         shop.Game.Driver.Frames(1);
         shop.View.SelectItem(shop.Element("weapon_cleaver"));
         shop.Profile.TryUpdateWallet("coins", 100);
+        using LogCapture log = LogCapture.Start();
 
         shop.View.OnUnlockClicked();
 
+        Assert.False(log.Contains(LogLevel.Info, "Page changed"));
         Assert.Equal(50, shop.Coins);
         Assert.True(shop.Profile.HasItem("weapon_cleaver"));
         Assert.Equal("weapon_cleaver", shop.Profile.GetEquippedItemId("weapons"));
