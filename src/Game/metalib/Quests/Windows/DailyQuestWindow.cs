@@ -29,6 +29,7 @@ public class DailyQuestWindow : BaseWindow
     private DailyQuestsDataProvider? _provider;
     private ISystemClock? _clock;
     private long _refreshTime;
+    private long _shownSeconds = long.MinValue;
     private List<DailyQuestItem> _listItems = [];
     private bool _isOpened;
     private bool _timerSubscribed;
@@ -122,7 +123,11 @@ public class DailyQuestWindow : BaseWindow
     private void DrawTimer()
     {
         if (_timerLabel is null || _clock is null) return;
-        _timerLabel.Text = QuestTime.Countdown(_refreshTime - QuestTime.Now(_clock));
+        // Redrawn every frame while open, but the text changes once a second.
+        long left = Math.Max(0L, _refreshTime - QuestTime.Now(_clock));
+        if (left == _shownSeconds) return;
+        _shownSeconds = left;
+        _timerLabel.Text = QuestTime.Countdown(left);
     }
 
     private void OnClaimExtraReward(RewardData reward)
