@@ -29,6 +29,13 @@ internal sealed class SceneShader : IDisposable
         CameraPos = Loc("u_cameraPos");
         Fog = Loc("u_fog");
         FogColor = Loc("u_fogColor");
+        UseTex = Loc("u_useTex");
+        TexFlip = Loc("u_texFlip");
+        Fog2 = Loc("u_fog2");
+        FogTop = Loc("u_fogTop");
+        FogBottom = Loc("u_fogBottom");
+        Viewport = Loc("u_viewport");
+        Far = Loc("u_far");
     }
 
     public Shader Shader { get; }
@@ -39,6 +46,7 @@ internal sealed class SceneShader : IDisposable
 
     public readonly int Color, ColorBack, TwoSided, Unlit, Cutoff, Gray, Ambient, DirCount, DirDir, DirColor;
     public readonly int PointCount, PointPos, PointColor, PointRange, CameraPos, Fog, FogColor;
+    public readonly int UseTex, TexFlip, Fog2, FogTop, FogBottom, Viewport, Far;
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
@@ -50,6 +58,11 @@ internal sealed class SceneShader : IDisposable
     public void Set(int loc, int value)
     {
         if (loc >= 0) Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Int);
+    }
+
+    public void Set(int loc, Vector2 value)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec2);
     }
 
     public void Set(int loc, Vector3 value)

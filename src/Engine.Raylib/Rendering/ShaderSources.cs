@@ -1,6 +1,9 @@
 namespace Engine.RaylibBackend.Rendering;
 
-/// <summary>GLSL 330 sources of the scene shader: Lambert plus ambient, vertex colours, dissolve, grey-out, fog.</summary>
+/// <summary>
+/// GLSL 330 sources of the scene shader (Lambert plus ambient, vertex colours, a main texture, dissolve,
+/// grey-out, distance fog and the two-colour fog of the global fog properties) and of the screen frame.
+/// </summary>
 internal static class ShaderSources
 {
     public const int MaxDirectionalLights = Engine.Rendering.SceneLighting.MaxDirectionalLights;
@@ -52,6 +55,14 @@ internal static class ShaderSources
         uniform vec3 u_cameraPos;
         uniform vec3 u_fog;
         uniform vec3 u_fogColor;
+        uniform sampler2D texture0;
+        uniform int u_useTex;
+        uniform int u_texFlip;
+        uniform vec4 u_fog2;
+        uniform vec4 u_fogTop;
+        uniform vec4 u_fogBottom;
+        uniform vec2 u_viewport;
+        uniform float u_far;
         out vec4 finalColor;
 
         float hash(vec3 p)
@@ -82,6 +93,12 @@ internal static class ShaderSources
 
             bool front = gl_FrontFacing || u_twoSided == 0;
             vec4 base = (front ? u_color : u_colorBack) * fragColor;
+            if (u_useTex != 0)
+            {
+                // uv (0, 0) is the picture's lower-left corner; pictures from memory are stored top row first.
+                vec2 uv = u_texFlip != 0 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord;
+                base *= texture(texture0, uv);
+            }
             vec3 rgb = base.rgb;
             if (u_unlit == 0)
             {
@@ -114,7 +131,52 @@ internal static class ShaderSources
                 float f = clamp((dist - u_fog.y) / max(u_fog.z - u_fog.y, 0.0001), 0.0, 1.0);
                 rgb = mix(rgb, u_fogColor, f);
             }
+            if (u_fog2.x > 0.5)
+            {
+                // Two-colour fog: bottom colour low on the screen, top colour high; it thickens with the
+                // distance over the far plane, or with the height on the screen in screen-space mode.
+                float screenY = clamp(gl_FragCoord.y / max(u_viewport.y, 1.0), 0.0, 1.0);
+                float c = u_fog2.w > 0.5 ? screenY : length(fragPosition - u_cameraPos) / max(u_far, 0.0001);
+                float f = clamp((c - u_fog2.y) / max(u_fog2.z, 0.0001), 0.0, 1.0);
+                vec4 fog = mix(u_fogBottom, u_fogTop, screenY);
+                rgb = mix(rgb, fog.rgb, f * fog.a);
+            }
             finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    public const string VignetteVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform float u_width;
+        uniform float u_ratio;
+        uniform int u_vertical;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            // Inner vertices (uv 1) move in by the width, measured on the shorter side of the screen.
+            vec2 inset = u_vertical != 0 ? vec2(1.0, u_ratio) : vec2(1.0 / max(u_ratio, 0.0001), 1.0);
+            vec2 p = vertexPosition.xy;
+            if (vertexTexCoord.x > 0.5) p *= vec2(1.0) - inset * clamp(u_width, 0.0, 1.0);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = vec4(p, 0.0, 1.0);
+        }
+        """;
+
+    public const string VignetteFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 u_tint;
+        uniform float u_transparency;
+        out vec4 finalColor;
+        void main()
+        {
+            float t = clamp(fragTexCoord.x, 0.0, 1.0);
+            vec4 c = u_tint * texture(texture0, vec2(t, 0.5));
+            c.a *= (1.0 - t) * (1.0 - t) * clamp(u_transparency, 0.0, 1.0);
+            finalColor = c;
         }
         """;
 }

@@ -1,16 +1,18 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// A shader name with its colour, float and vector properties and keywords. Materials are shared by every
+/// A shader name with its colour, float, vector and texture properties and keywords. Materials are shared by every
 /// renderer that uses them; <see cref="Renderer.Materials"/> gives a renderer copies of its own.
 /// </summary>
 public sealed class Material
 {
     private readonly PropertySet _properties = new();
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, ITexture> _textures = new();
 
     public Material(string shaderName = ShaderNames.Lit, string name = "Material")
     {
@@ -26,6 +28,7 @@ public sealed class Material
         RenderQueue = source.RenderQueue;
         _properties.CopyFrom(source._properties);
         foreach (string k in source._keywords) _keywords.Add(k);
+        foreach (KeyValuePair<int, ITexture> t in source._textures) _textures[t.Key] = t.Value;
     }
 
     public string Name { get; set; }
@@ -46,6 +49,28 @@ public sealed class Material
     public int Version => _properties.Version + _keywordVersion;
 
     private int _keywordVersion;
+
+    /// <summary>The main texture ("_MainTex"), multiplied into the colour by the backend; null draws untextured.</summary>
+    public ITexture? MainTexture
+    {
+        get => GetTexture(ShaderProperty.MainTex);
+        set => SetTexture(ShaderProperty.MainTex, value);
+    }
+
+    /// <summary>Sets a texture property; null removes it.</summary>
+    public void SetTexture(string name, ITexture? texture) => SetTexture(ShaderProperty.ToId(name), texture);
+
+    public void SetTexture(int id, ITexture? texture)
+    {
+        if (texture is null) _textures.Remove(id);
+        else _textures[id] = texture;
+        _keywordVersion++;
+    }
+
+    public ITexture? GetTexture(string name) => GetTexture(ShaderProperty.ToId(name));
+
+    /// <summary>The texture, or null when the material has none of that name.</summary>
+    public ITexture? GetTexture(int id) => _textures.GetValueOrDefault(id);
 
     public void SetColor(string name, Color value) => _properties.SetColor(ShaderProperty.ToId(name), value);
 
@@ -71,12 +96,27 @@ public sealed class Material
 
     public void SetVector(string name, Vector4 value) => _properties.SetVector(ShaderProperty.ToId(name), value);
 
-    public Vector4 GetVector(string name) => _properties.TryGetVector(ShaderProperty.ToId(name), out Vector4 v) ? v : Vector4.Zero;
+    public void SetVector(int id, Vector4 value) => _properties.SetVector(id, value);
+
+    public Vector4 GetVector(string name) => GetVector(ShaderProperty.ToId(name));
+
+    /// <summary>The vector, or zero when the material has none of that name.</summary>
+    public Vector4 GetVector(int id) => _properties.TryGetVector(id, out Vector4 v) ? v : Vector4.Zero;
+
+    /// <summary>Integers are kept as floats, as shaders read them.</summary>
+    public void SetInt(string name, int value) => SetFloat(name, value);
+
+    public void SetInt(int id, int value) => SetFloat(id, value);
+
+    public int GetInt(string name) => (int)GetFloat(name);
+
+    public int GetInt(int id) => (int)GetFloat(id);
 
     public bool HasProperty(string name)
     {
         int id = ShaderProperty.ToId(name);
-        return _properties.TryGetColor(id, out _) || _properties.TryGetFloat(id, out _) || _properties.TryGetVector(id, out _);
+        return _properties.TryGetColor(id, out _) || _properties.TryGetFloat(id, out _) || _properties.TryGetVector(id, out _) ||
+               _textures.ContainsKey(id);
     }
 
     public bool HasColor(int id) => _properties.TryGetColor(id, out _);
@@ -101,6 +141,8 @@ public sealed class Material
         _properties.CopyFrom(other._properties);
         _keywords.Clear();
         foreach (string k in other._keywords) _keywords.Add(k);
+        _textures.Clear();
+        foreach (KeyValuePair<int, ITexture> t in other._textures) _textures[t.Key] = t.Value;
         _keywordVersion++;
     }
 

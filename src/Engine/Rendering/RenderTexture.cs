@@ -1,7 +1,9 @@
+using Engine.UI;
+
 namespace Engine.Rendering;
 
 /// <summary>An off-screen image a camera can draw into; the backend owns its GPU side.</summary>
-public sealed class RenderTexture
+public sealed class RenderTexture : ITexture
 {
     public RenderTexture(int width, int height, string name = "RenderTexture")
     {

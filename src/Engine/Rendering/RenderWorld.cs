@@ -44,6 +44,15 @@ public sealed class RenderWorld : IRuntimeSystem
     /// <summary>Render textures shown over this frame; emptied when the next frame starts.</summary>
     public DebugImages DebugImages { get; } = new();
 
+    /// <summary>Clears and blits into render textures, carried out by the backend before the cameras draw.</summary>
+    public TextureCommands TextureCommands { get; } = new();
+
+    /// <summary>How far from the camera shadows are drawn (a quality setting; the backend draws no shadows yet).</summary>
+    public float ShadowDistance { get; set; } = 50f;
+
+    /// <summary>The scene's sky material, or null; kept for shaders and tools that read it.</summary>
+    public Material? Skybox { get; set; }
+
     /// <summary>Light that reaches every surface regardless of direction.</summary>
     public Color AmbientColor { get; set; } = new(0.38f, 0.4f, 0.46f);
 
@@ -135,12 +144,16 @@ public sealed class RenderWorld : IRuntimeSystem
     {
         DebugText.Clear();
         DebugImages.Clear();
+        TextureCommands.OnFrameStart();
     }
 
     void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime) => BuildDrawQueues();
 
     /// <summary>Global keyword that turns on the scene-wide grey-out driven by "_GlobalGrayscaleProgress".</summary>
     public const string GrayscaleKeyword = "GRAYSCALE";
+
+    /// <summary>Global keyword that measures the two-colour fog on the screen's height instead of the distance.</summary>
+    public const string ScreenSpaceFogKeyword = "SCREENSPACE_FOG";
 
     /// <summary>One queue per enabled camera, by depth, built at the end of the last frame.</summary>
     public IReadOnlyList<CameraDrawQueue> DrawQueues => _queueView;

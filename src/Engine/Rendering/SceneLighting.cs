@@ -44,6 +44,18 @@ public sealed class SceneLighting
     /// <summary>The scene-wide grey-out, 0 (colour) to 1 (grey).</summary>
     public float GlobalGray { get; private set; }
 
+    /// <summary>
+    /// The two-colour fog of the global fog properties: on (1) or off (0), "_FogStart", "_FogLength", and 1 when
+    /// it is measured on the screen's height ("SCREENSPACE_FOG") rather than over the far plane's distance.
+    /// </summary>
+    public Vector4 TwoColorFog { get; private set; }
+
+    /// <summary>"_FogTopColor": the fog high on the screen; its alpha is the fog's strength there.</summary>
+    public Vector4 FogTopColor { get; private set; }
+
+    /// <summary>"_FogBottomColor": the fog low on the screen.</summary>
+    public Vector4 FogBottomColor { get; private set; }
+
     internal void Resolve(RenderWorld world)
     {
         Ambient = new Vector3(world.AmbientColor.R, world.AmbientColor.G, world.AmbientColor.B);
@@ -76,7 +88,19 @@ public sealed class SceneLighting
         GlobalGray = globals.IsKeywordEnabled(RenderWorld.GrayscaleKeyword) && globals.TryGetFloat(GlobalGrayscaleProgress, out float progress)
             ? Math.Clamp(1f - progress, 0f, 1f)
             : 0f;
+        bool top = globals.TryGetColor(FogTopColorId, out Color fogTop);
+        bool bottom = globals.TryGetColor(FogBottomColorId, out Color fogBottom);
+        bool on = (top && fogTop.A > 0f) || (bottom && fogBottom.A > 0f);
+        float start = globals.TryGetFloat(FogStartId, out float fs) ? fs : 0f;
+        float length = globals.TryGetFloat(FogLengthId, out float fl) ? fl : 1f;
+        TwoColorFog = new Vector4(on ? 1f : 0f, start, length, globals.IsKeywordEnabled(RenderWorld.ScreenSpaceFogKeyword) ? 1f : 0f);
+        FogTopColor = fogTop.ToVector4();
+        FogBottomColor = fogBottom.ToVector4();
     }
 
     private static readonly int GlobalGrayscaleProgress = ShaderProperty.ToId("_GlobalGrayscaleProgress");
+    private static readonly int FogTopColorId = ShaderProperty.ToId("_FogTopColor");
+    private static readonly int FogBottomColorId = ShaderProperty.ToId("_FogBottomColor");
+    private static readonly int FogStartId = ShaderProperty.ToId("_FogStart");
+    private static readonly int FogLengthId = ShaderProperty.ToId("_FogLength");
 }

@@ -24,6 +24,9 @@ public static class ShaderProperty
     /// <summary>The name an id was made from, or null.</summary>
     public static string? NameOf(int id) => Names.TryGetValue(id, out string? n) ? n : null;
 
+    /// <summary>Main texture.</summary>
+    public static readonly int MainTex = ToId("_MainTex");
+
     /// <summary>Main colour.</summary>
     public static readonly int Color = ToId("_Color");
 

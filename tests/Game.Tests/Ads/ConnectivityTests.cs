@@ -130,9 +130,9 @@ public sealed class ConnectivityTests : IDisposable
     {
         var slow = new ThreadedProbe();
         NetworkConnectionTracker.Configure(new AdsConnectivitySettings(), slow);
-        int mainThread = Environment.CurrentManagedThreadId;
+        int mainThread = System.Environment.CurrentManagedThreadId;
         int? heardOn = null;
-        NetworkConnectionTracker.OnConnectivityChangedEvent += _ => heardOn = Environment.CurrentManagedThreadId;
+        NetworkConnectionTracker.OnConnectivityChangedEvent += _ => heardOn = System.Environment.CurrentManagedThreadId;
 
         Assert.True(_ads.Until(() => slow.Answer is not null, maxFrames: 10));
         // The answer comes from a worker; wait (bounded) until it is in, then let the frames take it up.

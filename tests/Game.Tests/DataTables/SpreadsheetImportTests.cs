@@ -49,6 +49,7 @@ public class SpreadsheetImportTests
         { "non-integer array index", 200, "Id[one],Price\nstring,int\nx,1\n" },
         { "cell for a field the row lacks", 200, "Colour,Id\nstring,string\nred,weapon_red\n" },
         { "rows without a default skin", 200, "WeaponName,Price,IsRewarded,Id\nstring,int,bool,string\nAxe,0,true,weapon_axe\n" },
+        { "a column reaching inside a string", 200, "WeaponName,WeaponName._stringLength,IsRewarded,Id\r\nstring,int,bool,string\r\nAxe,100,false,weapon_axe\r\n" },
     };
 
     [Theory]
@@ -144,7 +145,7 @@ public class SpreadsheetImportTests
         using var server = new LoopbackHttpServer(200, RemoteWeapons);
         WeaponsEntityData table = ShippedTable(server.Url);
         var dispatcher = new MainThreadDispatcher();
-        int mainThread = Environment.CurrentManagedThreadId;
+        int mainThread = System.Environment.CurrentManagedThreadId;
         int? firedOn = null;
         int rowsSeenAtSignal = 0;
 
@@ -153,7 +154,7 @@ public class SpreadsheetImportTests
         {
             import = table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), _ =>
             {
-                firedOn = Environment.CurrentManagedThreadId;
+                firedOn = System.Environment.CurrentManagedThreadId;
                 rowsSeenAtSignal = table.Count;
             });
             // Pump whenever work arrives; each wait is bounded, and so is the number of rounds.

@@ -9,6 +9,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.Storage;
+using Game.Models;
 using Installers;
 using QuorvelCommon.SaveSystem;
 using QuorvelCommon.SaveSystem.Installers;
@@ -60,10 +61,12 @@ public static class GameComposition
         runtime.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         runtime.Scenes.Register(UiScene.Name, UiScene.Build);
+        Game.Levels.Content.LevelScenes.Register(runtime);
     }
 
     private static void RegisterResources(EngineRuntime runtime)
     {
+        if (!runtime.Resources.Contains(WeaponModels.WeaponsFolder + WeaponModels.WeaponIds[0])) GameModels.Register(runtime);
         GameObject broadcaster = GameObject.CreateTemplate(ProjectMonoInstaller.MonoEventsBroadcasterPath, runtime);
         broadcaster.AddComponent<MonoEventsBroadcaster>();
         runtime.Resources.Register(ProjectMonoInstaller.MonoEventsBroadcasterPath, broadcaster);

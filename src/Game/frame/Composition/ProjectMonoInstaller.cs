@@ -32,6 +32,7 @@ public class ProjectMonoInstaller : Installer
     {
         UserProfileInstaller.Install(Container);
         Container.Bind<GameInputController>().FromNewComponentOnContextObject().Single();
+        audioMixerManager.mixer ??= Engine.Audio.AudioEngine.Of(Container.Runtime).Mixer;
         Container.BindInstance(audioMixerManager);
         Container.Bind<SceneLoader>().Single();
         Container.Bind<SpriteAtlasesContainer>().FromResource(SpriteAtlasesContainerPath).Single();
@@ -41,6 +42,7 @@ public class ProjectMonoInstaller : Installer
         Container.Bind<EventFlusher>().Transient();
         Container.Bind<EventBuffer>().Transient();
         Container.Bind<GeolocationChecker>().Single();
+        Container.Bind<EmailManager>().Single();
         Container.BindInterfaces<QualityController>().Single().Eager();
         Container.BindInterfacesAndSelf<SettingsController>().Single().Eager();
         Container.Resolve<DataContainer>().RegisterSaveable(new SettingsData());

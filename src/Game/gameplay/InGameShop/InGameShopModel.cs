@@ -10,6 +10,12 @@ public class InGameShopModel : IInitializable, IDisposable
 
     public void Initialize() => IsInitialized = true;
 
+    /// <summary>
+    /// Whether the level-table row offers the shop. Until the shop's offers are built no row does, so every shop stop
+    /// is dropped from its route.
+    /// </summary>
+    public virtual bool CheckAvailable(int levelIndex) => false;
+
     public void Dispose()
     {
     }

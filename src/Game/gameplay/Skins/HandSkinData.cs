@@ -1,7 +1,18 @@
+using Engine.Scenes;
+
 namespace Game.Skins;
 
-/// <summary>A skin table: skin ids with their templates, in order.</summary>
-public class HandSkinData
+/// <summary>The hand skin table: skin ids with the names of their templates under "Game/Hands/".</summary>
+public class HandSkinData : SkinTable
 {
-    public SkinData[] skins = [];
+    public const string ResourceFolder = "Game/Hands/";
+
+    public SkinData[] handSkinDatas = [];
+
+    public override string Folder => ResourceFolder;
+
+    public override SkinData[] Rows => handSkinDatas;
+
+    /// <summary>The hand template of <paramref name="id"/> (the first row's for an unknown id).</summary>
+    public GameObject? GetHandGameObject(string? id) => LoadTemplate(id);
 }

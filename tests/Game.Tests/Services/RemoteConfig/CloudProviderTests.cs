@@ -90,9 +90,9 @@ public sealed class CloudProviderTests : IDisposable
         using CloudSdk sdk = Sdk();
         var service = new CloudService(sdk);
         var asset = ShippedRemoteConfigs.Game();
-        int main = Environment.CurrentManagedThreadId;
+        int main = System.Environment.CurrentManagedThreadId;
         var applied = new List<(bool FromServer, int Thread)>();
-        asset.OnUpdated += fromServer => applied.Add((fromServer, Environment.CurrentManagedThreadId));
+        asset.OnUpdated += fromServer => applied.Add((fromServer, System.Environment.CurrentManagedThreadId));
 
         asset.Construct(new CloudRemoteConfig(service, driver.Runtime), new ManualReachability(), driver.Runtime);
         driver.Frames(10);

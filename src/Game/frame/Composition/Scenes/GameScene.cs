@@ -3,13 +3,15 @@ using Ads.Service.MedleyAdapter;
 using Engine.Injection;
 using Engine.Platform;
 using Engine.Scenes;
+using Installers;
 
 namespace Core.Scenes.Content;
 
 /// <summary>
 /// The game scene: its context, which level scenes find by the contract name "GameContext", with the advertisement
-/// library installed before the game's advertisement controller; the mediation SDK's manager; and, in a developer
-/// build, the advertisement test panel.
+/// library installed before the scene's own installer (the game's advertisement controller, the level loader and the
+/// scene's start, and the skin preview rig); the load-error message; the mediation SDK's manager; and, in a developer build, the advertisement
+/// test panel.
 /// </summary>
 public static class GameScene
 {
@@ -23,7 +25,10 @@ public static class GameScene
         var context = root.AddComponent<SceneContext>();
         context.ContractNames.Add(ContextContract);
         context.Installers.Add(root.AddComponent<AdsInstaller>());
-        context.Installers.Add(new ActionInstaller(static c => c.BindInterfacesAndSelf<AdsPlayableController>().Single()));
+        GameSceneInstaller installer = root.AddComponent<GameSceneInstaller>();
+        installer.skinPreviewController = new GameObject("SkinPreview").AddComponent<Game.Controllers.SkinPreviewController>();
+        context.Installers.Add(installer);
+        root.AddComponent<Game.Levels.LevelLoadErrorView>();
 
         var manager = new GameObject("MedleyManager");
         manager.AddComponent<MedleyManagerDefaultConfig>().RestoreDefaults();
