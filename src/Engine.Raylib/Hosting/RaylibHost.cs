@@ -157,7 +157,8 @@ public sealed class RaylibHost : GameHost
         return true;
     }
 
-    protected override float MeasureFrameSeconds() => Raylib.GetFrameTime();
+    // A scripted run steps like the headless host, so its touches land on the same frames of play.
+    protected override float MeasureFrameSeconds() => Options.InputPath != null ? FrameSeconds : Raylib.GetFrameTime();
 
     protected override bool Present(string? screenshotPath)
     {

@@ -152,13 +152,16 @@ public sealed class CharacterMover
             return center + Vector3.UnitY * dy;
         }
 
-        // Falling, or standing: look for ground a little further than the fall so it sticks to slopes.
-        float probe = -dy + 2f * SkinWidth;
-        if (world.CapsuleCast(center, Radius, Height, Quaternion.Identity, -Vector3.UnitY, probe, CollisionMask,
+        // Falling, or standing: look for ground a little further than the fall so it sticks to slopes. The cast
+        // starts a skin above the capsule: a sweep that starts touching the ground (a character placed with its
+        // feet on the floor) finds nothing, and the character would fall through.
+        float probe = -dy + 3f * SkinWidth;
+        Vector3 from = center + Vector3.UnitY * SkinWidth;
+        if (world.CapsuleCast(from, Radius, Height, Quaternion.Identity, -Vector3.UnitY, probe, CollisionMask,
                 out RaycastHit ground, QueryTriggers.Ignore, Body) && ground.Normal.Y >= _minGroundNormalY)
         {
             IsGrounded = true;
-            return center - Vector3.UnitY * Math.Max(0f, ground.Distance - SkinWidth);
+            return from - Vector3.UnitY * Math.Max(0f, ground.Distance - SkinWidth);
         }
 
         IsGrounded = false;

@@ -124,6 +124,7 @@ public sealed partial class PhysicsBody
         // Preserve: mass and inertia are ours to set, never unit density.
         RigidBody.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
         collider.Attached = true;
+        ForgetSweepSize();
     }
 
     private void Detach(PhysicsCollider collider)
@@ -132,6 +133,7 @@ public sealed partial class PhysicsBody
         World.OnColliderDetaching(collider);
         RigidBody.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
         collider.Attached = false;
+        ForgetSweepSize();
         World.OnColliderDetached(collider);
     }
 

@@ -21,6 +21,7 @@ public sealed partial class PhysicsBody
     private bool _useCcd;
     private bool _useGravity = true;
     private bool _detectCollisions = true;
+    private bool _solvesContacts = true;
     private int _collisionGroup;
     private int _layer;
     private string _tag = "";
@@ -146,7 +147,31 @@ public sealed partial class PhysicsBody
     /// </summary>
     public bool ReportsKinematicContacts { get; set; } = true;
 
-    /// <summary>Continuous (speculative) collision detection for fast bodies.</summary>
+    /// <summary>
+    /// Whether this kinematic body reports meeting level geometry even where the world does not (a flying
+    /// bullet that must hear the wall it hits, among animated hitboxes that must not hear the floor).
+    /// </summary>
+    public bool ReportsStaticContacts { get; set; }
+
+    /// <summary>
+    /// When off, the body's contacts are reported but never solved, also with dynamic bodies: it passes through
+    /// them, and its owner decides what the contact does (a swung blade that strikes rather than shoves).
+    /// </summary>
+    public bool SolvesContacts
+    {
+        get => _solvesContacts;
+        set
+        {
+            if (_solvesContacts == value) return;
+            _solvesContacts = value;
+            RefilterContacts();
+        }
+    }
+
+    /// <summary>
+    /// Continuous collision detection for a body that may move fast. Jitter's sweep is costly, so it runs only
+    /// in the steps where the body moves far enough to pass through something (see <see cref="IsSweeping"/>).
+    /// </summary>
     public bool UseCcd
     {
         get => _useCcd;
@@ -154,7 +179,7 @@ public sealed partial class PhysicsBody
         {
             ThrowIfRemoved();
             _useCcd = value;
-            RigidBody.EnableCcd = value;
+            if (!value) SetSweeping(false);
         }
     }
 

@@ -53,13 +53,18 @@ public sealed partial class PhysicsWorld
         bool isTrigger = a.IsTrigger || b.IsTrigger;
         bool dynamicA = bodyA.Type == PhysicsBodyType.Dynamic;
         bool dynamicB = bodyB.Type == PhysicsBodyType.Dynamic;
-        if (!isTrigger && (dynamicA || dynamicB)) return true;
+        if (!isTrigger && (dynamicA || dynamicB) && bodyA.SolvesContacts && bodyB.SolvesContacts) return true;
 
         bool staticA = bodyA.Type == PhysicsBodyType.Static;
         bool staticB = bodyB.Type == PhysicsBodyType.Static;
         // Level geometry reports nothing to itself, and a kinematic body meeting level geometry is not a contact.
         if (staticA && staticB) return false;
-        if (!isTrigger && (staticA || staticB) && !ReportKinematicStaticContacts) return false;
+        // A body that solves nothing still meets level geometry only when it asks to, like a kinematic one.
+        if (!isTrigger && (staticA || staticB) && !ReportKinematicStaticContacts && !bodyA.ReportsStaticContacts &&
+            !bodyB.ReportsStaticContacts)
+        {
+            return false;
+        }
         if (!isTrigger && (!bodyA.ReportsKinematicContacts || !bodyB.ReportsKinematicContacts)) return false;
 
         RecordSensorOverlap(a, b, isTrigger);

@@ -164,6 +164,8 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         for (int i = 0; i < _kinematicMoves.Count; i++) _kinematicMoves[i].BeginKinematicMove(dt);
+        // After the kinematic moves, whose velocities count as much as any other.
+        for (int i = 0; i < bodies.Count; i++) bodies[i].UpdateSweep(dt);
 
         _stepping = true;
         try

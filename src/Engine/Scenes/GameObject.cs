@@ -147,13 +147,16 @@ public sealed partial class GameObject : EngineObject
     {
         Scene = scene;
         IsTemplate = template;
-        foreach (Transform child in Transform.Children) child.GameObject.SetSceneRecursive(scene, template);
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.SetSceneRecursive(scene, template);
     }
 
     private void UpdateActiveInHierarchy(bool parentActive)
     {
         _activeInHierarchy = parentActive && _activeSelf && !IsTemplate;
-        foreach (Transform child in Transform.Children) child.GameObject.UpdateActiveInHierarchy(_activeInHierarchy);
+        // Indexed: a foreach over the interface would allocate an enumerator on every activation.
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.UpdateActiveInHierarchy(_activeInHierarchy);
     }
 
     internal List<Component> ComponentList => _components;

@@ -30,6 +30,17 @@ public class CharacterMoverTests
     }
 
     [Fact]
+    public void A_character_placed_with_its_feet_on_the_floor_stands_and_walks()
+    {
+        using var scene = new PhysicsTestScene();
+        var mover = new CharacterMover(scene.World, Vector3.Zero);
+        for (int i = 0; i < 60; i++) mover.SimpleMove(new Vector3(0f, 0f, 2f), Dt);
+        Assert.True(mover.IsGrounded);
+        Assert.InRange(mover.Position.Y, 0f, 0.05f);
+        Assert.Equal(2f, mover.Position.Z, 1);
+    }
+
+    [Fact]
     public void Is_stopped_by_a_wall_and_slides_along_it()
     {
         using var scene = new PhysicsTestScene();

@@ -144,6 +144,45 @@ public class ContactReportTests
     }
 
     [Fact]
+    public void A_kinematic_body_that_asks_for_it_hears_level_geometry_while_the_others_do_not()
+    {
+        using var scene = new PhysicsTestScene();
+        PhysicsBody hitbox = scene.AddBox(new Vector3(-2f, 0.2f, 0f), new Vector3(0.5f), type: PhysicsBodyType.Kinematic);
+        PhysicsBody bullet = scene.AddSphere(new Vector3(2f, 0.2f, 0f), 0.3f, type: PhysicsBodyType.Kinematic);
+        bullet.ReportsStaticContacts = true;
+        var hitboxReports = new ContactRecorder(hitbox);
+        var bulletReports = new ContactRecorder(bullet);
+        scene.Advance(0.2f);
+        Assert.Empty(hitboxReports.Contacts);
+        ContactReport report = Assert.Single(bulletReports.Contacts);
+        Assert.Same(scene.Floor, report.OtherBody);
+        Assert.Equal(0.2f, bullet.Position.Y);
+    }
+
+    [Fact]
+    public void A_body_that_solves_no_contacts_passes_a_dynamic_body_and_reports_it_once()
+    {
+        using var scene = new PhysicsTestScene(withFloor: false);
+        scene.World.Gravity = Vector3.Zero;
+        PhysicsBody blade = scene.AddBox(new Vector3(-1f, 1f, 0f), new Vector3(0.05f, 1f, 0.05f),
+            type: PhysicsBodyType.Kinematic);
+        blade.SolvesContacts = false;
+        PhysicsBody limb = scene.AddBox(new Vector3(0f, 1f, 0f), new Vector3(0.2f), mass: 2f);
+        var bladeReports = new ContactRecorder(blade);
+        for (int i = 1; i <= 20; i++)
+        {
+            blade.MoveKinematic(new Vector3(-1f + 0.1f * i, 1f, 0f), Quaternion.Identity);
+            scene.World.Step(PhysicsTestScene.Step);
+        }
+
+        ContactReport hit = Assert.Single(bladeReports.Contacts);
+        Assert.Same(limb, hit.OtherBody);
+        Assert.True(hit.IsKinematicPair);
+        Assert.Equal(Vector3.Zero, limb.Velocity);
+        Assert.Equal(new Vector3(0f, 1f, 0f), limb.Position);
+    }
+
+    [Fact]
     public void A_trigger_reports_an_overlap_once_and_lets_the_body_through()
     {
         using var scene = new PhysicsTestScene(withFloor: false);

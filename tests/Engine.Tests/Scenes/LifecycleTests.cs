@@ -6,6 +6,28 @@ namespace Engine.Tests.Scenes;
 public class LifecycleTests
 {
     [Fact]
+    public void Switching_an_object_with_children_off_and_on_allocates_nothing()
+    {
+        using var rt = new EngineRuntime();
+        var root = new GameObject("pooled");
+        for (int i = 0; i < 3; i++) new GameObject("piece").Transform.SetParent(root.Transform, false);
+        var found = new List<Transform>(8);
+        for (int i = 0; i < 3; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        root.SetActive(false);
+        root.SetActive(true);
+        root.GetComponentsInChildren(found);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(4, found.Count);
+    }
+
+    [Fact]
     public void CallbacksRunInEngineOrder()
     {
         using var rt = new EngineRuntime();

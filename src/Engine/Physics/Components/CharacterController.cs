@@ -111,6 +111,7 @@ public sealed class CharacterController : Collider
         _mover.Body.UserData = this;
         _mover.Body.ContactHandler = this;
         Configure(_mover.Collider);
+        SyncCollisionMask(system);
         _lastPosition = Transform.Position;
         system.RegisterStatic(this);
     }
@@ -130,7 +131,14 @@ public sealed class CharacterController : Collider
     {
         if (_mover == null) return;
         SyncObjectStateOf(_mover.Collider);
+        SyncCollisionMask(PhysicsSystem.Get(GameObject.Runtime));
         FollowTransform();
+    }
+
+    /// <summary>The capsule is blocked by what its layer collides with (not by its own character's hitboxes).</summary>
+    private void SyncCollisionMask(PhysicsSystem system)
+    {
+        if (_mover != null) _mover.CollisionMask = system.Layers.GetCollisionMask(GameObject.Layer);
     }
 
     private void FollowTransform()

@@ -18,6 +18,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
     [TemplateField] private CollisionDetectionMode _collisionDetectionMode;
     [TemplateField] private bool _interpolate;
     [TemplateField] private int _collisionGroup;
+    [TemplateField] private bool _solvesContacts = true;
 
     private readonly List<Collider> _colliders = new();
     private PhysicsBody? _body;
@@ -137,6 +138,20 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         {
             _collisionGroup = value;
             if (Live is { } live) live.CollisionGroup = value;
+        }
+    }
+
+    /// <summary>
+    /// When off, contacts with other bodies are reported but never solved: the body passes through dynamic bodies
+    /// as well, and its handlers decide what a contact does.
+    /// </summary>
+    public bool SolvesContacts
+    {
+        get => _solvesContacts;
+        set
+        {
+            _solvesContacts = value;
+            if (Live is { } live) live.SolvesContacts = value;
         }
     }
 
@@ -299,6 +314,7 @@ public sealed class Rigidbody : Behaviour, IContactHandler
         body.DetectCollisions = _detectCollisions;
         body.UseCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
         body.CollisionGroup = _collisionGroup;
+        body.SolvesContacts = _solvesContacts;
     }
 
     /// <summary>Attaches the enabled colliders of this object and its children that belong to this body.</summary>

@@ -18,4 +18,7 @@ public class NpcBehaviourData
 
     /// <summary>Attack-animation progress at which the blow lands.</summary>
     public float meleeAttackDamagePoint = 0.35f;
+
+    /// <summary>A copy for one character; characters made from one template must not share their state.</summary>
+    public NpcBehaviourData Clone() => (NpcBehaviourData)MemberwiseClone();
 }

@@ -11,6 +11,7 @@ using Game.Environment;
 using Game.Models;
 using Game.Movement;
 using Game.Movement.Triggers;
+using Game.Templates;
 using Game.Visual;
 using Installers;
 
@@ -253,10 +254,10 @@ public sealed class LevelBuilder
         var root = new GameObject("LevelContext", Runtime);
         var context = root.AddComponent<SceneContext>();
         GameLevelInstaller installer = root.AddComponent<GameLevelInstaller>();
-        installer.prefabPlayerVisual = PlayerVisualTemplate();
+        installer.prefabPlayerVisual = GameplayTemplates.PlayerVisual(Runtime);
         installer.playerRoute = Route;
-        installer.shootController = Template<ShootController>("ShootController");
-        installer.floorController = Template<FloorController>("FloorController");
+        installer.shootController = GameplayTemplates.ShootController(Runtime);
+        installer.floorController = GameplayTemplates.FloorController(Runtime);
         installer.levelLight = light;
         root.AddComponent<GameLevelSceneContextHelper>().sceneContext = context;
         context.Installers.Add(installer);
@@ -316,21 +317,6 @@ public sealed class LevelBuilder
             prop.to = middle - perp * side * 7f + new Vector3(0f, 1.2f, 0f);
             prop.Transform.Position = prop.from;
         }
-    }
-
-    private GameObject PlayerVisualTemplate()
-    {
-        GameObject template = GameObject.CreateTemplate("PlayerVisual", Runtime);
-        template.AddComponent<PlayerEntityVisual>();
-        ModelKit.Node(template.Transform, "WeaponHand", new Vector3(0.32f, 1.2f, 0.6f)).AddComponent<HandController>();
-        return template;
-    }
-
-    private GameObject Template<T>(string name) where T : Component, new()
-    {
-        GameObject template = GameObject.CreateTemplate(name, Runtime);
-        template.AddComponent<T>();
-        return template;
     }
 
     private static float FlatDistanceToSegment(Vector3 p, Vector3 a, Vector3 b)

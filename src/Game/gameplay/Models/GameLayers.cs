@@ -15,6 +15,21 @@ public static class GameLayers
     /// <summary>Layer of hostile characters' hitboxes, shields and the helicopter's hull.</summary>
     public const string Npc = "NPC";
 
+    /// <summary>
+    /// Layer of bullets flying at the player: they pass the characters (their own gunman's arm among them) and
+    /// each other, and meet the weapon, the level and the player's body.
+    /// </summary>
+    public const string Bullet = "Bullet";
+
+    /// <summary>
+    /// Layer of bullets the weapon sent back: they meet the characters and the level on their way to the shooter,
+    /// and pass the bullets still coming in (which would blow them up half way) and the player.
+    /// </summary>
+    public const string BulletBack = "BulletBack";
+
+    /// <summary>Layer of the player's body, which only bullets meet.</summary>
+    public const string Player = "Player";
+
     /// <summary>Tag of floors; hard impacts on them raise dust.</summary>
     public const string FloorTag = "Floor";
 
@@ -36,11 +51,33 @@ public static class GameLayers
         LayerCollisionMatrix layers = PhysicsSystem.Get(runtime).Layers;
         int character = layers.Register(Character);
         int npc = layers.Register(Npc);
+        int bullet = layers.Register(Bullet);
+        int player = layers.Register(Player);
+        int back = layers.Register(BulletBack);
         layers.SetCollision(character, npc, false);
+        layers.SetCollision(bullet, npc, false);
+        layers.SetCollision(bullet, character, false);
+        // Shots of gunmen side by side converge on the camera; they must not meet each other on the way.
+        layers.SetCollision(bullet, bullet, false);
+        layers.SetCollision(back, bullet, false);
+        layers.SetCollision(back, character, false);
+        for (int layer = 0; layer < LayerCollisionMatrix.LayerCount; layer++)
+        {
+            if (layer != bullet) layers.SetCollision(player, layer, false);
+        }
     }
 
     /// <summary>The "NPC" layer of <paramref name="runtime"/>, registering the layers first when needed.</summary>
     public static int NpcLayer(EngineRuntime runtime) => LayerOf(runtime, Npc);
+
+    /// <summary>The "Bullet" layer of <paramref name="runtime"/>, registering the layers first when needed.</summary>
+    public static int BulletLayer(EngineRuntime runtime) => LayerOf(runtime, Bullet);
+
+    /// <summary>The "BulletBack" layer of <paramref name="runtime"/>, registering the layers first when needed.</summary>
+    public static int BulletBackLayer(EngineRuntime runtime) => LayerOf(runtime, BulletBack);
+
+    /// <summary>The "Player" layer of <paramref name="runtime"/>, registering the layers first when needed.</summary>
+    public static int PlayerLayer(EngineRuntime runtime) => LayerOf(runtime, Player);
 
     /// <summary>The "Character" layer of <paramref name="runtime"/>, registering the layers first when needed.</summary>
     public static int CharacterLayer(EngineRuntime runtime) => LayerOf(runtime, Character);

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Physics.Components;
 using Engine.Scenes;
+using Game.Hitboxes;
 
 namespace Game.Models;
 
@@ -34,6 +35,7 @@ public static class GearModels
         }
 
         if (looks.Shield) body.Shield = Shield(kit, rig[RagdollPart.LowerArmLeft].Transform, looks.Gear, npcLayer);
+        foreach (Rigidbody piece in gear) piece.GameObject.AddComponent<AttachableGear>();
         body.Gear = gear.ToArray();
     }
 
@@ -94,7 +96,16 @@ public static class GearModels
         kit.Box(shield.Transform, "Rim", new Vector3(0f, 0f, -0.005f), new Vector3(0.5f, 0.66f, 0.03f), Dark);
         kit.Sphere(shield.Transform, "Boss", new Vector3(0f, 0f, 0.03f), new Vector3(0.12f, 0.12f, 0.06f), Metal);
         Rigidbody body = Body(shield, new Vector3(0.5f, 0.66f, 0.06f), 3f);
-        body.DetectCollisions = true;
+        // Held, a thicker box in front of the arm takes the weapon; loose, the plate alone.
+        BoxCollider held = shield.GetComponent<BoxCollider>()!;
+        held.Size = new Vector3(0.56f, 0.72f, 0.16f);
+        held.Center = new Vector3(0f, 0f, 0.02f);
+        BoxCollider loose = shield.AddComponent<BoxCollider>();
+        loose.Size = new Vector3(0.5f, 0.66f, 0.06f);
+        loose.Enabled = false;
+        ShieldRagdollHitbox hitbox = shield.AddComponent<ShieldRagdollHitbox>();
+        hitbox.weaponCollisionCollider = held;
+        hitbox.baseCollider = loose;
         return body;
     }
 

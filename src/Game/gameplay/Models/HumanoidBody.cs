@@ -52,7 +52,8 @@ public sealed class HumanoidBody : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!_ragdoll) FollowBones();
+        // A disabled animator (a character's death) leaves the parts to the physics.
+        if (!_ragdoll && (Animator == null || Animator.Enabled)) FollowBones();
     }
 
     /// <summary>Puts every body part on the pose of its bone (the animation's pose of this frame).</summary>

@@ -1,10 +1,13 @@
+using Core.Effects;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Physics.Components;
 using Engine.Scenes;
+using Game.Hitboxes;
 
 namespace Game.Models;
 
@@ -34,6 +37,12 @@ public static class HumanoidModel
 
     /// <summary>Total mass of the body parts, in kilograms.</summary>
     public const float Mass = 70f;
+
+    /// <summary>Name of the node holding the pieces of a burst head.</summary>
+    public const string HeadPieces = "HeadPieces";
+
+    /// <summary>Name of the blood particle system under the root.</summary>
+    public const string Blood = "Blood";
 
     private readonly record struct PartSpec(
         RagdollPart Part,
@@ -158,7 +167,17 @@ public static class HumanoidModel
             partBones[index] = bone;
             offsets[index] = Vector3.Transform(part.Transform.Position - bone.Position, Quaternion.Inverse(bone.Rotation));
             rotations[index] = Quaternion.Inverse(bone.Rotation) * part.Transform.Rotation;
-            DressPart(kit, part.Transform, spec, looks);
+            GameObject[] dress = DressPart(kit, part.Transform, spec, looks);
+            if (spec.Part == RagdollPart.Head)
+            {
+                HeadRagdollHitbox head = part.AddComponent<HeadRagdollHitbox>();
+                head.headGameObjects = dress;
+                head.rootParts = HeadPiecesOf(kit, part.Transform, looks);
+            }
+            else part.AddComponent<RagdollHitbox>();
+
+            // The torso's landings raise the floor's dust.
+            if (spec.Part == RagdollPart.Torso) part.AddComponent<Game.FloorHit>();
         }
 
         foreach (PartSpec spec in Specs)
@@ -207,6 +226,10 @@ public static class HumanoidModel
         humanoid.PartOffsets = offsets;
         humanoid.PartRotations = rotations;
         GearModels.Equip(humanoid, kit, looks, npc);
+        ParticleSystem blood = ParticlePresets.Blood(ModelKit.Node(root.Transform, Blood, new Vector3(0f, 1.2f, 0f))
+            .AddComponent<ParticleSystem>());
+        // Droplets, not chunks: the blow lands an arm's length from the camera.
+        blood.StartSize = new ParticleRange(0.02f, 0.05f);
 
         root.Transform.SetPositionAndRotation(rootPosition, rootRotation);
         if (!root.IsTemplate) humanoid.FollowBones();
@@ -261,8 +284,39 @@ public static class HumanoidModel
         }
     }
 
-    private static void DressPart(ModelKit kit, Transform part, PartSpec spec, CharacterLooks looks)
+    /// <summary>
+    /// Eight chunks filling the head, with the eyes on the front two; inactive (no bodies) until the head bursts.
+    /// </summary>
+    private static Transform HeadPiecesOf(ModelKit kit, Transform head, CharacterLooks looks)
     {
+        GameObject root = ModelKit.Node(head, HeadPieces);
+        for (int i = 0; i < 8; i++)
+        {
+            var offset = new Vector3((i & 1) == 0 ? -0.055f : 0.055f, (i & 2) == 0 ? -0.06f : 0.06f,
+                (i & 4) == 0 ? -0.055f : 0.055f);
+            GameObject piece = ModelKit.Node(root.Transform, "Piece" + i, offset);
+            kit.Box(piece.Transform, "Chunk", Vector3.Zero, new Vector3(0.11f, 0.12f, 0.11f), looks.Skin);
+            if (offset.Z > 0f && offset.Y > 0f)
+            {
+                kit.Sphere(piece.Transform, "Eye", new Vector3(-offset.X * 0.2f, -0.04f, 0.055f), new Vector3(0.04f),
+                    new Color(0.08f, 0.08f, 0.1f));
+            }
+
+            piece.AddComponent<BoxCollider>().Size = new Vector3(0.11f, 0.12f, 0.11f);
+            Rigidbody body = piece.AddComponent<Rigidbody>();
+            body.Mass = 0.6f;
+            body.IsKinematic = true;
+            body.DetectCollisions = false;
+            body.AngularDrag = 1f;
+        }
+
+        root.SetActive(false);
+        return root.Transform;
+    }
+
+    private static GameObject[] DressPart(ModelKit kit, Transform part, PartSpec spec, CharacterLooks looks)
+    {
+        int before = part.ChildCount;
         switch (spec.Part)
         {
             case RagdollPart.Torso:
@@ -292,5 +346,9 @@ public static class HumanoidModel
                 kit.Box(part, "Shoe", new Vector3(0f, -0.21f, 0.05f), new Vector3(0.11f, 0.08f, 0.24f), looks.Shoes);
                 break;
         }
+
+        var made = new GameObject[part.ChildCount - before];
+        for (int i = 0; i < made.Length; i++) made[i] = part.GetChild(before + i).GameObject;
+        return made;
     }
 }

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Physics.Components;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Weapon;
 
 namespace Game.Models;
 
@@ -63,8 +64,8 @@ public static class WeaponModels
     }
 
     /// <summary>
-    /// A weapon template: a kinematic rigid body tagged "PlayerWeapon" with continuous detection and a box hitting
-    /// along the blade. An unknown id builds the katana.
+    /// A weapon template: a kinematic rigid body tagged "PlayerWeapon" with continuous detection, a box hitting
+    /// along the blade, and its <see cref="WeaponController"/>. An unknown id builds the katana.
     /// </summary>
     public static GameObject CreateWeapon(EngineRuntime runtime, string id)
     {
@@ -139,8 +140,12 @@ public static class WeaponModels
                 break;
         }
 
-        ModelKit.Node(t, HandPoint, new Vector3(0f, 0.08f, 0f));
-        ModelKit.Node(t, TrailPoint, new Vector3(0f, hit.center.Y + hit.size.Y * 0.5f, 0f));
+        GameObject handPoint = ModelKit.Node(t, HandPoint, new Vector3(0f, 0.08f, 0f));
+        GameObject trailPoint = ModelKit.Node(t, TrailPoint, new Vector3(0f, hit.center.Y + hit.size.Y * 0.5f, 0f));
+        WeaponController weapon = root.AddComponent<WeaponController>();
+        weapon.handSpawnPointTransform = handPoint.Transform;
+        weapon.trailSpawnPointTransform = trailPoint.Transform;
+        (weapon.minForce, weapon.maxForce) = ForcesOf(id);
         BoxCollider collider = root.AddComponent<BoxCollider>();
         collider.Size = hit.size;
         collider.Center = hit.center;
@@ -149,8 +154,20 @@ public static class WeaponModels
         body.UseGravity = false;
         body.Mass = 2f;
         body.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        // The blade strikes through its hits (a clamped push); it never shoves bodies with its own speed, which
+        // in slow motion (short steps) would fling a body it sweeps through.
+        body.SolvesContacts = false;
         return root;
     }
+
+    /// <summary>The weakest and strongest hit of a weapon: heavy heads hit harder, light blades less.</summary>
+    public static (float Min, float Max) ForcesOf(string id) => id switch
+    {
+        "weapon_sledgehammer" => (20f, 80f),
+        "weapon_fire_axe" or "weapon_scythe" => (15f, 60f),
+        "weapon_baseball_bat" or "weapon_trident" => (12f, 50f),
+        _ => (10f, 40f),
+    };
 
     /// <summary>A hand template: a fist around the grip at its origin, the wrist toward -y. Unknown ids build the bare hand.</summary>
     public static GameObject CreateHand(EngineRuntime runtime, string id)

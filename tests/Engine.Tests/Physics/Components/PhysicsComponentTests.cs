@@ -335,6 +335,38 @@ public class PhysicsComponentTests
     }
 
     [Fact]
+    public void A_character_controller_walks_through_colliders_its_layer_does_not_collide_with()
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        Floor();
+        LayerCollisionMatrix layers = PhysicsSystem.Get(runtime).Layers;
+        int character = layers.Register("Character");
+        int hitboxes = layers.Register("NPC");
+        layers.SetCollision(character, hitboxes, false);
+        var npc = new GameObject("npc") { Layer = character };
+        var controller = npc.AddComponent<CharacterController>();
+        controller.Radius = 0.3f;
+        controller.Height = 1.8f;
+        controller.Center = new Vector3(0f, 0.9f, 0f);
+        // A hitbox in its way is passed; a wall of another layer blocks it.
+        var leg = new GameObject("leg") { Layer = hitboxes };
+        leg.Transform.Position = new Vector3(0f, 0.5f, 1.5f);
+        leg.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.8f, 0.2f);
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 3f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 2f, 0.2f);
+
+        for (int i = 0; i < 180; i++)
+        {
+            runtime.RunFrame(Frame);
+            controller.SimpleMove(new Vector3(0f, 0f, 2f));
+        }
+
+        Assert.True(controller.IsGrounded);
+        Assert.InRange(npc.Transform.Position.Z, 2.4f, 2.6f);
+    }
+
+    [Fact]
     public void Instantiated_templates_get_their_own_bodies_with_the_template_settings()
     {
         using var runtime = new EngineRuntime(new ManualClock());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
+using Game.Templates;
 
 namespace Game.Levels.Scenes;
 
@@ -17,9 +18,9 @@ public static class Level01Scene
         RoutePoint second = b.Stop("runners x2", new Vector3(0f, 0f, 8f), wait: true);
         RoutePoint third = b.Stop("runners x2, kill camera", new Vector3(3.5f, 0f, 15f), wait: true);
         b.Stop("finish", new Vector3(3.5f, 0f, 22f));
-        b.Gate(first);
-        b.FlyAcross(second);
-        b.Gate(third, 2f);
+        StopFiller.Runners(b, first, 1);
+        StopFiller.Runners(b, second, 2);
+        StopFiller.Runners(b, third, 2);
         b.Build();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
+using Game.Templates;
 using Game.Movement;
 
 namespace Game.Levels.Scenes;
@@ -19,9 +20,9 @@ public static class Level02Scene
         RoutePoint props = b.Stop("obstacle props", new Vector3(-4f, 0f, 14f), wait: true);
         b.Stop("shop", new Vector3(-4f, 0f, 20f), type: ERoutePointType.Shop);
         b.Stop("finish", new Vector3(-4f, 0f, 26f));
-        b.Gate(melee);
-        b.FlyAcross(gunmen, side: 1f);
-        b.Gate(props);
+        StopFiller.Runners(b, melee, 2);
+        StopFiller.Gunmen(b, gunmen, 2);
+        StopFiller.Obstacles(b, props);
         b.Build();
     }
 }

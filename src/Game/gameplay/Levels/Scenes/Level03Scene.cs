@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
+using Game.Templates;
 
 namespace Game.Levels.Scenes;
 
@@ -19,8 +20,9 @@ public static class Level03Scene
         b.Jump("onto the dais", new Vector3(5f, 1.2f, 20f), 1.2f);
         b.Stop("finish", new Vector3(5f, 1.2f, 26f));
         b.Platform("Dais", new Vector3(5f, 1.2f, 23.5f), new Vector2(7f, 8f), b.Theme.PropA);
-        b.Gate(shields);
-        b.FlyAcross(gunmen);
+        StopFiller.ShieldBearers(b, shields, 2);
+        StopFiller.Gunmen(b, gunmen, 2);
+        StopFiller.Runners(b, gunmen, 1);
         b.Build();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
+using Game.Templates;
 
 namespace Game.Levels.Scenes;
 
@@ -20,7 +21,7 @@ public static class Level04Scene
         b.Stop("finish", new Vector3(4f, 0f, 26f));
         b.Box("Helipad mark", new Vector3(4f, 0.01f, 17f), new Vector3(5f, 0.02f, 5f), b.Theme.Trim);
         b.Box("Helipad H", new Vector3(4f, 0.02f, 17f), new Vector3(0.5f, 0.02f, 2.6f), b.Theme.Floor);
-        b.Gate(wave);
+        StopFiller.Runners(b, wave, 3);
         b.FlyAcross(boss1);
         b.FlyAcross(boss2, side: 1f);
         b.Gate(boss3);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
+using Game.Templates;
 using Game.Movement;
 
 namespace Game.Levels.Scenes;
@@ -18,7 +19,8 @@ public static class Level05Scene
         RoutePoint pickup = b.Stop("hand skin pickup", new Vector3(0f, 0f, 8f));
         b.Stop("shop", new Vector3(-3.5f, 0f, 14f), type: ERoutePointType.Shop);
         b.Stop("finish", new Vector3(-3.5f, 0f, 21f));
-        b.Gate(wave);
+        StopFiller.Runners(b, wave, 2);
+        StopFiller.ShieldBearers(b, wave, 1, StopFiller.RunnerDistance + 2.5f);
         b.FlyAcross(pickup, side: 1f);
         b.Build();
     }

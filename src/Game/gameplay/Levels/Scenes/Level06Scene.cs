@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
+using Game.Templates;
 using Game.Movement;
 
 namespace Game.Levels.Scenes;
@@ -20,7 +21,7 @@ public static class Level06Scene
         RoutePoint bonus = b.Stop("bonus", new Vector3(4f, 0f, 19f), wait: true, type: ERoutePointType.BonusLevel);
         b.Stop("bonus finish", new Vector3(4f, 0f, 25f), type: ERoutePointType.BonusLevel);
         b.Gate(jester);
-        b.FlyAcross(melee);
+        StopFiller.Runners(b, melee, 2);
         b.Gate(bonus);
         BonusWalls(b, 4f, 17f, 26f);
         b.BonusHide(b.Box("Bonus closed", new Vector3(4f, 1.5f, 15.5f), new Vector3(6f, 3f, 0.3f), b.Theme.Trim, solid: true));

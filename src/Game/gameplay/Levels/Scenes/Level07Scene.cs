@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
+using Game.Templates;
 using Game.Movement;
 
 namespace Game.Levels.Scenes;
@@ -20,8 +21,8 @@ public static class Level07Scene
         b.Stop("shop", new Vector3(3.5f, 2.5f, 21f), type: ERoutePointType.Shop);
         b.Stop("finish", new Vector3(3.5f, 2.5f, 27f));
         b.Platform("Roof", new Vector3(1.75f, 2.5f, 21.5f), new Vector2(9f, 15f), b.Theme.Wall);
-        b.FlyAcross(gunmen);
-        b.Gate(props);
+        StopFiller.Gunmen(b, gunmen, 2, height: 2.5f);
+        StopFiller.Obstacles(b, props);
         b.Build();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
+using Game.Templates;
 
 namespace Game.Levels.Scenes;
 
@@ -18,8 +19,8 @@ public static class Level08Scene
         RoutePoint boss1 = b.Stop("helicopter", new Vector3(-4f, 0f, 13f), wait: true);
         RoutePoint boss2 = b.Stop("helicopter again", new Vector3(-4f, 0f, 20f), wait: true);
         b.Stop("finish", new Vector3(-4f, 0f, 27f));
-        b.Gate(shields);
-        b.FlyAcross(gunmen, side: 1f);
+        StopFiller.ShieldBearers(b, shields, 2);
+        StopFiller.Gunmen(b, gunmen, 3);
         b.FlyAcross(boss1);
         b.Gate(boss2);
         b.Build();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
+using Game.Templates;
 using Game.Movement;
 
 namespace Game.Levels.Scenes;
@@ -19,8 +20,9 @@ public static class Level09Scene
         b.Stop("weapon skin pickup", new Vector3(4f, 0f, 13f));
         b.Stop("shop", new Vector3(4f, 0f, 19f), type: ERoutePointType.Shop);
         b.Stop("finish", new Vector3(4f, 0f, 25f));
-        b.Gate(wave1);
-        b.FlyAcross(wave2);
+        StopFiller.Runners(b, wave1, 3);
+        StopFiller.Runners(b, wave2, 2);
+        StopFiller.ShieldBearers(b, wave2, 1, StopFiller.RunnerDistance + 2.5f);
         b.Build();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
+using Game.Templates;
 using Game.Movement;
 
 namespace Game.Levels.Scenes;
@@ -21,8 +22,8 @@ public static class Level10Scene
         RoutePoint bonus = b.Stop("bonus", new Vector3(-4f, 0f, 25f), wait: true, type: ERoutePointType.BonusLevel);
         b.Stop("bonus finish", new Vector3(0f, 0f, 30f), type: ERoutePointType.BonusLevel);
         b.Gate(jester);
-        b.FlyAcross(shields, side: 1f);
-        b.Gate(gunmen);
+        StopFiller.ShieldBearers(b, shields, 2);
+        StopFiller.Gunmen(b, gunmen, 2);
         b.FlyAcross(bonus);
         BonusWalls(b, -4f, 22f, 28f);
         b.BonusHide(b.Box("Bonus closed", new Vector3(-4f, 1.5f, 21.5f), new Vector3(6f, 3f, 0.3f), b.Theme.Trim, solid: true));

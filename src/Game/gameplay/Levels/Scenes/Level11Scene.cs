@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
+using Game.Templates;
 using Game.Movement;
 
 namespace Game.Levels.Scenes;
@@ -21,10 +22,12 @@ public static class Level11Scene
         b.Stop("hand skin pickup", new Vector3(0f, 0f, 25f));
         b.Stop("shop", new Vector3(0f, 0f, 31f), type: ERoutePointType.Shop);
         b.Stop("finish", new Vector3(0f, 0f, 37f));
-        b.Gate(melee);
-        b.FlyAcross(gunmen);
-        b.Gate(shields);
-        b.FlyAcross(wave, side: 1f);
+        StopFiller.Runners(b, melee, 2);
+        StopFiller.Gunmen(b, gunmen, 2);
+        StopFiller.Runners(b, gunmen, 1);
+        StopFiller.ShieldBearers(b, shields, 2);
+        StopFiller.Runners(b, wave, 3);
+        StopFiller.ShieldBearers(b, wave, 1, StopFiller.RunnerDistance + 2.5f);
         b.Build();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
+using Game.Templates;
 
 namespace Game.Levels.Scenes;
 
@@ -18,8 +19,9 @@ public static class Level12Scene
         RoutePoint boss1 = b.Stop("helicopter", new Vector3(4f, 0f, 14f), wait: true);
         RoutePoint boss2 = b.Stop("helicopter again", new Vector3(4f, 0f, 21f), wait: true);
         b.Stop("finish", new Vector3(0f, 0f, 27f));
-        b.Gate(wave1);
-        b.FlyAcross(wave2, side: 1f);
+        StopFiller.Runners(b, wave1, 3);
+        StopFiller.Runners(b, wave2, 2);
+        StopFiller.Gunmen(b, wave2, 2);
         b.FlyAcross(boss1);
         b.Gate(boss2, 2f);
         b.Build();
