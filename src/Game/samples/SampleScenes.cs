@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Samples.Levels;
 using Game.Samples.TechArt;
 
 namespace Game.Samples;
@@ -16,5 +17,6 @@ public static class SampleScenes
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
         TechArtSamples.Register(runtime);
+        LevelSamples.Register(runtime);
     }
 }
