@@ -44,7 +44,9 @@ public static class MovePointExample
         controller.movePoints = Path.Select((p, i) => Point(level.Transform, i, p.Point, p.Pickups)).ToArray();
 
         Camera camera = SampleShapes.MainCamera(new Color(0.6f, 0.75f, 0.92f), new Vector3(0f, 9f, -8f), Vector3.Zero);
-        camera.GameObject.AddComponent<FollowFromAbove>().target = walker.Transform;
+        FollowFromAbove follow = camera.GameObject.AddComponent<FollowFromAbove>();
+        follow.target = walker.Transform;
+        follow.offset = new Vector3(0f, 10f, -8f);
 
         Canvas canvas = UiFactory.CreateCanvas("MovePointHud");
         Label title = UiFactory.CreateLabel("Title", canvas.Transform, "MOVE POINTS", 40f, new Vector2(520f, 56f), new Color(1f, 0.84f, 0.3f));

@@ -93,6 +93,7 @@ public static class SteeredBodyExample
         body.IsKinematic = true;
         PlayerMovementExample example = ball.AddComponent<PlayerMovementExample>();
         example.playerRigidbody = body;
+        ball.AddComponent<PathDots>();
         return example;
     }
 }
