@@ -1,3 +1,17 @@
+int swipes = Array.IndexOf(args, "--swipe-runs");
+if (swipes >= 0)
+{
+    int runs = swipes + 1 < args.Length && int.TryParse(args[swipes + 1], out int n) ? n : Bench.SwipeRunsBench.DefaultRuns;
+    Bench.SwipeRunsBench.Run(runs);
+    return 0;
+}
+
+if (args.Contains("--gameplay"))
+{
+    Bench.GameplayBench.Run();
+    return 0;
+}
+
 if (args.Contains("--bare-window")) return Bench.ColdStartBench.BareWindow();
 
 if (args.Contains("--cold-start"))
@@ -21,6 +35,7 @@ if (args.Contains("--techart"))
 Bench.TweenBench.Run();
 Bench.FrameBench.Run();
 Bench.PhysicsBench.Run();
+Bench.GameplayBench.Run();
 Bench.UiBench.Run();
 Bench.GameFrameBench.Run();
 Bench.TechArtBench.Run();
