@@ -47,6 +47,25 @@ public class LevelExampleSampleTests
         public void Dispose() => Game.Dispose();
     }
 
+    [Theory]
+    [InlineData(LevelConfigExample.SceneName)]
+    [InlineData(LevelTemplateExample.SceneName)]
+    [InlineData(LevelSceneExample.SceneName)]
+    [InlineData(LevelStageExample.SceneName)]
+    [InlineData(MovePointExample.SceneName)]
+    [InlineData(SteeredBodyExample.SceneName)]
+    public void EverySampleOpensWithEveryBindingResolvedAndNoError(string scene)
+    {
+        using LogCapture log = LogCapture.Start();
+        using var sample = new Sample(scene);
+        sample.Game.Driver.Seconds(1f);
+
+        Engine.Injection.SceneContext context = sample.Runtime.FindObjectsOfType<Engine.Injection.SceneContext>().Single();
+        Assert.Empty(context.Container!.Validate());
+        Assert.Equal(0, log.Count(LogLevel.Error));
+        Assert.Equal(0, log.Count(LogLevel.Warning));
+    }
+
     [Fact]
     public void NumberLevelsDrawTheirCountAndAWonLevelIsMarkedAndMovedOnFrom()
     {

@@ -8,6 +8,9 @@ using Game.Tests.FrameFlow.Composition;
 using LevelSystemExamples.ConfigGeneration.Scripts;
 using LevelSystemExamples.ConfigGeneration.Scripts.Config;
 using LevelSystemExamples.ConfigGeneration.Scripts.Installer;
+using LevelSystemExamples.PrefabGeneration.Scripts;
+using LevelSystemExamples.PrefabGeneration.Scripts.Config;
+using LevelSystemExamples.PrefabGeneration.Scripts.Installer;
 using LevelSystemExamples.SceneGeneration.Scripts.Config;
 using LevelSystemExamples.SceneGeneration.Scripts.Installer;
 
@@ -108,6 +111,27 @@ public class ExampleLevelRobustnessTests
             Assert.True(log.Contains(LogLevel.Error, $"The level bad names the scene '{sceneName}', which is not a scene of the game"));
             Assert.Single(game.Runtime.Scenes.LoadedScenes, s => s.Name != Engine.Scenes.SceneManager.PersistentSceneName);
             Assert.True(context.Container!.Resolve<StartProbe>().Started);
+        }
+    }
+
+    [Fact]
+    public void AFailingLevelRunIsLoggedNotLost()
+    {
+        using LogCapture log = LogCapture.Start();
+        (ComposedGame game, SceneContext context) = Open(() =>
+        {
+            PrefabLevelSystemInstaller installer = new GameObject("Installer").AddComponent<PrefabLevelSystemInstaller>();
+            installer.levelContainer = new LevelContainer { levels = [new LevelConfig { levelId = "bare" }] };
+            return installer;
+        });
+        using (game)
+        {
+            Assert.True(log.Contains(LogLevel.Error, "The level bare has no template to build"));
+
+            context.Container!.Resolve<PrefabLevelController>().StartLevel();
+            game.Driver.Frames(2);
+
+            Assert.True(log.Contains(LogLevel.Error, "No template level is loaded to start"));
         }
     }
 }
