@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Samples.Levels;
 using Game.Samples.TechArt;
 
 namespace Game.Samples;
@@ -21,5 +22,6 @@ public static class SampleScenes
         runtime.Scenes.Register(QuestsDemo.SceneName, QuestsDemo.Build);
         runtime.Scenes.Register(RateUsDemo.SceneName, RateUsDemo.Build);
         runtime.Scenes.Register(ShopDemo.SceneName, ShopDemo.Build);
+        LevelSamples.Register(runtime);
     }
 }
