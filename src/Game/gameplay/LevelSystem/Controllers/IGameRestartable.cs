@@ -1,6 +1,6 @@
 namespace Core.LevelSystem;
 
-/// <summary>A level that can be played again from its start.</summary>
+/// <summary>A level controller that plays the current level again.</summary>
 public interface IGameRestartable
 {
     Task RestartLevel();

@@ -1,0 +1,11 @@
+namespace Core.LevelSystem;
+
+/// <summary>Hears the level event hub.</summary>
+public interface IGameEventsListener
+{
+    void LevelCompleted();
+
+    void LevelFailed();
+
+    void StageCompleted();
+}
