@@ -1,3 +1,4 @@
+using Game.Skins;
 using System.Numerics;
 using Ads.Service;
 using Ads.Service.MedleyAdapter;
@@ -6,7 +7,6 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Sprites;
-using Game.Skins;
 
 namespace Game.Samples;
 

@@ -118,6 +118,9 @@ public sealed class ScreensTourDriver : Behaviour
 /// <summary>A stand-in hostile character for the kill counter: it stands until it is knocked down, and fights no one.</summary>
 public sealed class TourEnemy : HostileNPC
 {
-    /// <summary>Marks the character knocked down and reports its stop resolved.</summary>
-    public void KnockDown() => Kill(Transform.Position, shouldTriggerOnDeath: true);
+    /// <summary>Knocks the character down, which reports its stop resolved.</summary>
+    public void KnockDown()
+    {
+        if (IsAlive) Kill(Transform.Position, true);
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Engine.Scenes;
+using RewardSystem.Rewards.UI.Windows;
 using UI.Common;
 using UI.GameScreen;
 using UI.MainScreen;
@@ -25,22 +27,33 @@ public static class WindowViewTemplates
 {
     public static List<BaseWindowView> Create(EngineRuntime runtime) =>
     [
-        MainScreenLayout.Build(runtime),
+        WithGiftButton(MainScreenLayout.Build(runtime)),
         GameScreenLayout.Build(runtime),
         ResultSuccessLayout.Build(runtime),
         ResultDeathLayout.Build(runtime),
         LevelRewardLayout.Build(runtime),
         ShopWindowLayout.Build(runtime),
         SettingsWindowLayout.Build(runtime),
+        SettingsWidgetLayout.Build(runtime),
         SkinProgressLayout.Build(runtime),
         InGameShopLayout.Build(runtime),
         LevelSkinItemLayout.Build(runtime),
-        Notice<AppUpdateWindowView>(runtime, "UPDATE AVAILABLE"),
-        NoAdsWindowLayout.Build(runtime),
-        VictoryWindowLayout.Build(runtime),
+        AppUpdateWindowLayout.Build(runtime),
+        ButtonTimeBasedRewardLayout.Build(runtime),
+        TimeBasedRewardWindowLayout.Build(runtime),
         RestartWindowLayout.Build(runtime),
+        Notice<NoAdsWindowView>(runtime, "NO AD AVAILABLE"),
+        VictoryWindowLayout.Build(runtime),
         ItemFillProgressionLayout.Build(runtime),
     ];
+
+    /// <summary>The main screen with the gift button beside its shop button, fading with the screen's lower part.</summary>
+    private static MainScreenWindowView WithGiftButton(MainScreenWindowView view)
+    {
+        Transform bottom = view.Transform.Find("Content/Bottom") ?? view.Transform;
+        TimeBasedRewardEntryButton.Add(bottom);
+        return view;
+    }
 
     /// <summary>A plain card with a title, for windows whose own look is still to come.</summary>
     private static T Notice<T>(EngineRuntime runtime, string title) where T : BaseWindowView, new()

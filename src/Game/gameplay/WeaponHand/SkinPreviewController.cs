@@ -38,19 +38,17 @@ public class SkinPreviewController : Behaviour
 
     public WeaponController? Weapon => weapon;
 
-    /// <summary>True between a show (<see cref="Show"/> or <see cref="ShowFromShop"/>) and its hide.</summary>
+    /// <summary>True between a show and its hide.</summary>
     public bool IsShown { get; private set; }
 
-    /// <summary>The skin of the last <see cref="Show"/>; null after <see cref="ShowFromShop"/>.</summary>
+    /// <summary>The skin asked for by the last <see cref="Show"/>.</summary>
     public string? ShownId { get; private set; }
 
+    /// <summary>Its kind.</summary>
     public ESkinType ShownType { get; private set; } = ESkinType.Unknown;
 
-    /// <summary>The background of the last show; -1 before any.</summary>
+    /// <summary>The background shown; -1 before the first show.</summary>
     public int BackgroundIndex { get; private set; } = -1;
-
-    /// <summary>True while the rig follows the equipped skins for the shop.</summary>
-    public bool IsFollowingShop => shopSubscribed;
 
     public GameObject? HandGameObject => handGameObject;
 
@@ -76,9 +74,12 @@ public class SkinPreviewController : Behaviour
     }
 
     /// <summary>Shows the skin <paramref name="id"/> of a kind with the equipped others, on a background.</summary>
-    public void Show(string id, ESkinType categoryType, int backgroundIndex)
+    public virtual void Show(string id, ESkinType categoryType, int backgroundIndex)
     {
-        (IsShown, ShownId, ShownType, BackgroundIndex) = (true, id, categoryType, backgroundIndex);
+        IsShown = true;
+        ShownId = id;
+        ShownType = categoryType;
+        BackgroundIndex = backgroundIndex;
         ShowBackgroundByIndex(backgroundIndex);
         SetLevelLightShown(false);
         if (root.IsAlive()) root.SetActive(true);
@@ -106,9 +107,10 @@ public class SkinPreviewController : Behaviour
     }
 
     /// <summary>Shows the equipped set behind the shop, following every equip.</summary>
-    public void ShowFromShop()
+    public virtual void ShowFromShop()
     {
-        (IsShown, ShownId, ShownType, BackgroundIndex) = (true, null, ESkinType.Unknown, 0);
+        IsShown = true;
+        BackgroundIndex = 0;
         ShowBackgroundByIndex(0);
         SetLevelLightShown(false);
         if (root.IsAlive()) root.SetActive(true);
@@ -125,7 +127,7 @@ public class SkinPreviewController : Behaviour
         ShowAnimByTimer();
     }
 
-    public void Hide()
+    public virtual void Hide()
     {
         IsShown = false;
         CancelAnimTimer();
@@ -133,7 +135,7 @@ public class SkinPreviewController : Behaviour
         SetLevelLightShown(true);
     }
 
-    public void HideFromShop()
+    public virtual void HideFromShop()
     {
         IsShown = false;
         CancelAnimTimer();

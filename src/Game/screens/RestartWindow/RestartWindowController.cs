@@ -1,5 +1,4 @@
-using Ads.Service.Accessibility;
-using Ads.Service.Display;
+using Ads.Service;
 using Core.ExtendedTasks;
 using Core.LevelSystem;
 using UI.GameScreen;
@@ -10,88 +9,78 @@ using UI.Windows.WindowsController.Commands.Factories;
 namespace Windows.RestartWindow;
 
 /// <summary>
-/// The level framework's restart window after a lost level: continue where it was lost for a rewarded video, or
-/// restart it. Either way the game screen comes back; with no video ready the continue only shows the no-video notice.
-/// It acts once per show.
+/// The restart window of the level framework: a lost level goes on after a watched video or starts again, then the
+/// game screen comes back. Without a video it tells so in the no-advertisement notice. Nothing in the game shows this
+/// window yet.
 /// </summary>
 public class RestartWindowController : BaseWindowController<RestartWindowView>
 {
     public const string Placement = "restart_screen";
 
     private readonly RestartWindowModel model;
-    private readonly IAdsAvailableService adsAvailableService;
+    private readonly AdsPlayableController adsPlayableController;
     private readonly IGameRestartable gameRestartable;
     private readonly IGameRestorable gameRestorable;
     private readonly HideWindowCommandProvider hideWindowCommandProvider;
-    private readonly ShowModalWindowCommandProvider showModalWindowCommandProvider;
-    private readonly IAdsDisplayService adsDisplayService;
     private readonly ShowWindowCommandProvider showWindowCommandProvider;
-    private bool acting;
+    private readonly ShowModalWindowCommandProvider showModalWindowCommandProvider;
 
-    public RestartWindowController(RestartWindowModel model, IAdsAvailableService adsAvailableService, IGameRestartable gameRestartable,
-        IGameRestorable gameRestorable, HideWindowCommandProvider hideWindowCommandProvider, ShowModalWindowCommandProvider showModalWindowCommandProvider,
-        IAdsDisplayService adsDisplayService, ShowWindowCommandProvider showWindowCommandProvider)
+    public RestartWindowController(RestartWindowModel model, AdsPlayableController adsPlayableController, IGameRestartable gameRestartable,
+        IGameRestorable gameRestorable, HideWindowCommandProvider hideWindowCommandProvider, ShowWindowCommandProvider showWindowCommandProvider,
+        ShowModalWindowCommandProvider showModalWindowCommandProvider)
     {
         this.model = model;
-        this.adsAvailableService = adsAvailableService;
+        this.adsPlayableController = adsPlayableController;
         this.gameRestartable = gameRestartable;
         this.gameRestorable = gameRestorable;
         this.hideWindowCommandProvider = hideWindowCommandProvider;
-        this.showModalWindowCommandProvider = showModalWindowCommandProvider;
-        this.adsDisplayService = adsDisplayService;
         this.showWindowCommandProvider = showWindowCommandProvider;
+        this.showModalWindowCommandProvider = showModalWindowCommandProvider;
     }
 
-    /// <summary>True from a continue or restart until the game screen is back.</summary>
-    public bool IsHandingOver { get; private set; }
+    /// <summary>The latest continue or restart, once one began.</summary>
+    public Task? LastAction { get; private set; }
 
     public override Task ShowWindow()
     {
-        acting = false;
-        WindowView.Draw(model.GetData(), adsAvailableService.IsRewardedAvailable(Placement));
+        WindowView.Draw(model.GetData(), adsPlayableController.RewardedAvailable(Placement));
         return base.ShowWindow();
     }
 
     protected override void DoInitialize()
     {
-        base.DoInitialize();
         WindowView.RestartButtonListener += OnRestartButtonListener;
         WindowView.ContinueButtonListener += OnContinueButtonListener;
     }
 
     protected override void DoDispose()
     {
-        base.DoDispose();
         WindowView.RestartButtonListener -= OnRestartButtonListener;
         WindowView.ContinueButtonListener -= OnContinueButtonListener;
     }
 
-    private void OnContinueButtonListener()
-    {
-        if (acting) return;
-        if (!adsAvailableService.IsRewardedAvailable(Placement))
-        {
-            showModalWindowCommandProvider.Create().Execute<NoAdsWindowController>().Forget("Showing the no-video notice");
-            return;
-        }
+    private void OnContinueButtonListener() => Run(Continue());
 
-        acting = true;
-        Continue().Forget("Continuing the lost level");
+    private void OnRestartButtonListener() => Run(Restart());
+
+    private void Run(Task action)
+    {
+        LastAction = action;
+        action.Forget("Leaving the restart window");
     }
 
     private async Task Continue()
     {
+        if (!adsPlayableController.RewardedAvailable(Placement))
+        {
+            await showModalWindowCommandProvider.Create().Execute<NoAdsWindowController>();
+            return;
+        }
+
         WindowView.SetViewInteractable(false);
-        bool earned = await adsDisplayService.ShowRewardedAsync(Placement);
+        bool earned = await adsPlayableController.ShowRewarded(Placement);
         await (earned ? gameRestorable.RestoreLevel() : gameRestartable.RestartLevel());
         await BackToTheGame();
-    }
-
-    private void OnRestartButtonListener()
-    {
-        if (acting) return;
-        acting = true;
-        Restart().Forget("Restarting the lost level");
     }
 
     private async Task Restart()
@@ -101,18 +90,10 @@ public class RestartWindowController : BaseWindowController<RestartWindowView>
         await BackToTheGame();
     }
 
-    // The game screen comes back on the normal window stack, as in the play loop, so its own moves later hide it.
+    // The game screen is a normal window, as in the rest of the play loop.
     private async Task BackToTheGame()
     {
-        IsHandingOver = true;
-        try
-        {
-            await hideWindowCommandProvider.Create().Execute();
-            await showWindowCommandProvider.Create().Execute<GameScreenWindowController>();
-        }
-        finally
-        {
-            IsHandingOver = false;
-        }
+        await hideWindowCommandProvider.Create().Execute();
+        await showWindowCommandProvider.Create().Execute<GameScreenWindowController>();
     }
 }

@@ -1,4 +1,4 @@
 namespace Windows.RestartWindow;
 
-/// <summary>Whether the lost level may be continued, and whether that takes a video.</summary>
+/// <summary>What the restart window offers: whether the lost level may go on, and whether for a video.</summary>
 public readonly record struct RestartWindowData(bool ReviveAvailable, bool ReviveByAds);

@@ -1,16 +1,21 @@
 using Core.LevelSystem;
+using QuorvelCommon.SaveSystem;
 
 namespace Windows.RestartWindow;
 
-/// <summary>The restart window's data: the revive state of the level framework's progress.</summary>
+/// <summary>The restart window's model: the revive offer of the level framework's progress.</summary>
 public class RestartWindowModel
 {
-    private readonly ILevelProgressSaveable levelProgress;
+    private readonly DataContainer dataContainer;
 
-    public RestartWindowModel(ILevelProgressSaveable levelProgress)
+    public RestartWindowModel(DataContainer dataContainer)
     {
-        this.levelProgress = levelProgress;
+        this.dataContainer = dataContainer;
     }
 
-    public RestartWindowData GetData() => new(levelProgress.ReviveAvailable, levelProgress.ReviveByAds);
+    public RestartWindowData GetData()
+    {
+        LevelProgressData progress = dataContainer.GetData<LevelProgressData>();
+        return new RestartWindowData(progress.ReviveAvailable, progress.ReviveByAds);
+    }
 }

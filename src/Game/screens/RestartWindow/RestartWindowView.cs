@@ -4,7 +4,10 @@ using UI.Screens.Base;
 
 namespace Windows.RestartWindow;
 
-/// <summary>The restart window: the lost level continued for a video, or restarted; a touch anywhere else restarts too.</summary>
+/// <summary>
+/// The restart window: continue the lost level (for a video) or restart it; a touch anywhere outside the buttons
+/// restarts too.
+/// </summary>
 public class RestartWindowView : BaseAnimatedWindowView, IPointerClickHandler
 {
     public Label? header;
@@ -12,15 +15,10 @@ public class RestartWindowView : BaseAnimatedWindowView, IPointerClickHandler
     public Button? continueButton;
     public CanvasGroup? rootCanvasGroup;
 
-    private bool interactable = true;
-
     public event Action RestartButtonListener = static () => { };
     public event Action ContinueButtonListener = static () => { };
 
-    /// <summary>True while the window takes input.</summary>
-    public bool IsInteractable => interactable;
-
-    /// <summary>The continue shows when the level may be continued and a video is ready; the restart otherwise.</summary>
+    /// <summary>Continue shows when the level may go on and a video is there to pay for it; restart shows otherwise.</summary>
     public void Draw(RestartWindowData data, bool rewardedAvailable)
     {
         bool canContinue = data.ReviveAvailable && rewardedAvailable;
@@ -30,7 +28,6 @@ public class RestartWindowView : BaseAnimatedWindowView, IPointerClickHandler
 
     public override void SetViewInteractable(bool isInteractable)
     {
-        interactable = isInteractable;
         if (rootCanvasGroup is null) return;
         rootCanvasGroup.Interactable = isInteractable;
         rootCanvasGroup.BlocksRaycasts = isInteractable;
@@ -38,22 +35,22 @@ public class RestartWindowView : BaseAnimatedWindowView, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (interactable) RestartButtonListener();
+        if (rootCanvasGroup is null || rootCanvasGroup.Interactable) RestartButtonListener();
     }
 
     protected override void Awake()
     {
-        restartButton?.OnClick.AddListener(Restart);
-        continueButton?.OnClick.AddListener(Continue);
+        restartButton?.OnClick.AddListener(RestartClicked);
+        continueButton?.OnClick.AddListener(ContinueClicked);
     }
 
     protected override void OnDestroy()
     {
-        restartButton?.OnClick.RemoveListener(Restart);
-        continueButton?.OnClick.RemoveListener(Continue);
+        restartButton?.OnClick.RemoveListener(RestartClicked);
+        continueButton?.OnClick.RemoveListener(ContinueClicked);
     }
 
-    private void Restart() => RestartButtonListener();
+    private void RestartClicked() => RestartButtonListener();
 
-    private void Continue() => ContinueButtonListener();
+    private void ContinueClicked() => ContinueButtonListener();
 }

@@ -4,7 +4,10 @@ using QuorvelCommon.SaveSystem;
 
 namespace RewardSystem;
 
-/// <summary>Save record of the timed gift and the daily bonus: their last claims (local-clock ticks) and next rows.</summary>
+/// <summary>
+/// Save record of the timed gift and the daily bonus: their last claims and next rows. The claim times are UTC ticks
+/// (100 ns since 0001-01-01), so a change of time zone or daylight-saving time moves no wait.
+/// </summary>
 public class UserRewardsData : SaveableBase
 {
     /// <summary>Two days in 100-nanosecond ticks: a first daily bonus is ready at once.</summary>
@@ -22,6 +25,9 @@ public class UserRewardsData : SaveableBase
         this.clock = clock ?? SystemClock.Instance;
     }
 
+    /// <summary>The clock the record's times are read on.</summary>
+    [JsonIgnore] public ISystemClock Clock => clock;
+
     [JsonIgnore] public long LastTimeBasedRewardClaimTime { get => lastTimeBasedRewardClaimTime; set => lastTimeBasedRewardClaimTime = value; }
 
     [JsonIgnore] public int TimeBasedRewardIndex { get => timeBasedRewardIndex; set => timeBasedRewardIndex = value; }
@@ -30,8 +36,15 @@ public class UserRewardsData : SaveableBase
 
     [JsonIgnore] public long LastDailyRewardClaimTime { get => lastDailyRewardClaimTime; set => lastDailyRewardClaimTime = value; }
 
-    /// <summary>Whole seconds since the last gift claim; negative when the clock went back.</summary>
-    [JsonIgnore] public int SecondsSinceLastTimeBasedRewardClaim => (int)((clock.Now.Ticks - lastTimeBasedRewardClaimTime) / TimeSpan.TicksPerSecond);
+    /// <summary>Whole seconds since the last gift claim, cut toward zero; negative when the clock went back.</summary>
+    [JsonIgnore] public int SecondsSinceLastTimeBasedRewardClaim
+    {
+        get
+        {
+            long seconds = (RewardTimeManager.NowTicks(clock) - lastTimeBasedRewardClaimTime) / TimeSpan.TicksPerSecond;
+            return (int)Math.Clamp(seconds, int.MinValue, int.MaxValue);
+        }
+    }
 
     public override void InitDefaultData()
     {
@@ -43,12 +56,12 @@ public class UserRewardsData : SaveableBase
     public void ResetTimeBasedRewards()
     {
         timeBasedRewardIndex = 0;
-        lastTimeBasedRewardClaimTime = clock.Now.Ticks;
+        lastTimeBasedRewardClaimTime = RewardTimeManager.NowTicks(clock);
     }
 
     public void ResetDailyRewards()
     {
         dailyRewardIndex = 0;
-        lastDailyRewardClaimTime = clock.Now.Ticks - TwoDaysTicks;
+        lastDailyRewardClaimTime = RewardTimeManager.NowTicks(clock) - TwoDaysTicks;
     }
 }

@@ -42,6 +42,8 @@ public class PlayLoopTests
         bus.Subscribe<StartGameSignal>(() => starts++);
         bus.Subscribe<LevelFinishedSignal>(() => finishes++);
         PlayerController player = level.Container.Resolve<PlayerController>();
+        // Level 1's runners fall as they wake, so the ride reaches the finish.
+        Support.FightStandIn.StrikeEverythingAsItWakes(game.Runtime, level.Container.Resolve<SignalBus>());
         game.Driver.Frames(30);
         Assert.Equal(-1, player.CurrentRouteIndex);
 

@@ -293,10 +293,10 @@ public class LevelFrameworkWindowsTests
         f.Ui.Ads.Ready(RestartWindowController.Placement);
         f.Ui.Ads.Display.RewardedResult = earned;
         var window = f.Show<RestartWindowController>();
-        Assert.True(f.Ui.Until(() => window.WindowView.IsInteractable));
+        Assert.True(f.Ui.Until(() => window.WindowView.rootCanvasGroup!.Interactable));
 
         f.Ui.Click(window.WindowView.continueButton!);
-        Assert.True(f.Ui.Until(() => !window.IsHandingOver && f.Ui.Top is GameScreenWindowController));
+        Assert.True(f.Ui.Until(() => window.LastAction is { IsCompleted: true } && f.Ui.Top is GameScreenWindowController));
 
         Assert.Equal((restores, restarts), (f.Flow.Restores, f.Flow.Restarts));
         Assert.Empty(f.Ui.Windows.OpenedModalWindows);
@@ -308,7 +308,7 @@ public class LevelFrameworkWindowsTests
         using var f = new Framework();
         f.Flow.Lose();
         var window = f.Show<RestartWindowController>();
-        Assert.True(f.Ui.Until(() => window.WindowView.IsInteractable));
+        Assert.True(f.Ui.Until(() => window.WindowView.rootCanvasGroup!.Interactable));
 
         window.WindowView.continueButton!.OnClick.Invoke();
         Assert.True(f.Ui.Until(() => f.Ui.Windows.OpenedModalWindows.FirstOrDefault() is NoAdsWindowController));
@@ -317,7 +317,7 @@ public class LevelFrameworkWindowsTests
         Assert.True(f.Ui.Until(() => f.Ui.Windows.OpenedModalWindows.Count == 0));
 
         f.Ui.Tap(new System.Numerics.Vector2(270f, 900f));
-        Assert.True(f.Ui.Until(() => !window.IsHandingOver && f.Ui.Top is GameScreenWindowController));
+        Assert.True(f.Ui.Until(() => window.LastAction is { IsCompleted: true } && f.Ui.Top is GameScreenWindowController));
         Assert.Equal(1, f.Flow.Restarts);
     }
 }

@@ -21,7 +21,8 @@ public class MainScreenTests
         WorldProgressTrackerItem[] cells = strip.items;
         Assert.Equal(WorldProgressTrackerItem.ItemState.Current, cells[0].State);
         Assert.All(cells.Skip(1), c => Assert.Equal(WorldProgressTrackerItem.ItemState.Locked, c.State));
-        // Row 0 pays coins, rows 1 and 4 have a shop stand, row 2 pays a gift, row 3 is the boss.
+        // Row 0 pays coins, row 2 a gift, row 3 is the boss; rows 1 and 4 offer the in-level shop, whose mark comes before
+        // a reward's.
         Assert.Equal(["Coin", "Shop", "Gift", "Boss", "Shop"], cells.Select(c => c.Icon?.Texture.Name));
         Assert.True(strip.rewardItem!.GameObject.ActiveSelf);
         Assert.Equal("Coin", strip.rewardItem.Icon!.Texture.Name);

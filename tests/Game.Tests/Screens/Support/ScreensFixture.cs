@@ -32,9 +32,10 @@ internal sealed class ScreensFixture : IDisposable
 
     private readonly ComposedGame game;
 
-    public ScreensFixture(DataEntitiesInstaller? tables = null, Action<DiContainer>? bindings = null)
+    /// <param name="dataFolder">A data folder to start in (kept afterwards); a new one, deleted afterwards, when absent.</param>
+    public ScreensFixture(DataEntitiesInstaller? tables = null, Action<DiContainer>? bindings = null, string? dataFolder = null)
     {
-        game = new ComposedGame(tables: tables);
+        game = new ComposedGame(dataFolder, tables: tables);
         Runtime.SetService<Engine.Haptics.IHapticsDevice>(Haptics);
         Runtime.AddSystem(new TouchInput(Touches));
         ProjectContext.AddInstaller(Runtime, new ActionInstaller(c => c.BindInstance<IAnalyticsNetwork>(Analytics)));
@@ -80,6 +81,8 @@ internal sealed class ScreensFixture : IDisposable
 
     public string SavesFolder => game.SavesFolder;
 
+    public string DataFolder => game.DataFolder;
+
     /// <summary>The controller on top of the normal window stack.</summary>
     public IWindowController? Top => Windows.OpenedWindows.Count > 0 ? Windows.OpenedWindows.First() : null;
 
@@ -114,8 +117,8 @@ internal sealed class ScreensFixture : IDisposable
     /// <summary>A touch on the screen's empty middle.</summary>
     public void TapEmpty() => Tap(new Vector2(270f, 520f));
 
-    /// <summary>Clicks a button as a finger would: down and up over its centre.</summary>
-    public void Click(Engine.UI.Button button)
+    /// <summary>Clicks a button (or any control) as a finger would: down and up over its centre.</summary>
+    public void Click(Component button)
     {
         Vector2 at = Engine.UI.UiSystem.WorldToScreen(button.Transform.Position);
         Tap(at);

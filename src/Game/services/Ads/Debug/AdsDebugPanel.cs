@@ -1,10 +1,10 @@
+using Game.Skins;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Sprites;
-using Game.Skins;
 
 namespace Ads.Service;
 
