@@ -1,7 +1,10 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Injection;
+using Engine.Input;
 using Engine.Storage;
 using Game;
+using Game.Controllers;
 
 namespace Bench;
 
@@ -13,6 +16,44 @@ namespace Bench;
 public static class GameFrameBench
 {
     private const int Frames = 600;
+
+    /// <summary>
+    /// Bytes of a frame riding level 1's first leg, started as the main screen's touch starts it; the first frames of the
+    /// leg run first-time paths and are left out.
+    /// </summary>
+    private static void RidingFrame(HeadlessHost host)
+    {
+        ProjectContext context = ProjectContext.Find(host.Runtime)!;
+        bool ready = host.RunUntil(() => context.SceneContexts.Any(c => c.GameObject.Scene!.Name == "Level_01" && c.Container!.Lifecycle.IsInitialized),
+            maxFrames: 600);
+        if (!ready)
+        {
+            Console.WriteLine("game: riding frame: not measured: level 1 never loaded");
+            return;
+        }
+
+        PlayerController player = context.SceneContexts.First(c => c.GameObject.Scene!.Name == "Level_01").Container!.Resolve<PlayerController>();
+        // The player's touch on the main screen starts the ride.
+        var finger = new ManualTouchSource();
+        host.Session!.Touch.Source = finger;
+        host.RunUntil(() => host.Runtime.Scenes.GetSceneByName("Loading") is null, maxFrames: 600);
+        finger.Down(new System.Numerics.Vector2(270f, 420f));
+        host.RunFrames(1);
+        finger.Up();
+        if (!host.RunUntil(() => player.CurrentRouteIndex == 0, maxFrames: 60))
+        {
+            Console.WriteLine("game: riding frame: not measured: the touch on the main screen started no ride");
+            return;
+        }
+
+        host.RunFrames(40);
+        const int frames = 110;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(frames);
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        string leg = player.CurrentRouteIndex == 0 && !player.IsWaitingForNextPoint ? "on the first leg" : "LEFT the first leg";
+        Console.WriteLine($"game: riding frame {perFrame,9:F1} B/frame over {frames} frames {leg}");
+    }
 
     public static void Run()
     {
@@ -35,8 +76,7 @@ public static class GameFrameBench
                 host.RunFrames(Frames);
                 double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
                 Console.WriteLine($"game: main screen {perFrame,9:F1} B/frame over {Frames} frames");
-                // The route, the characters and the camera rig are not built yet, so no level can be ridden.
-                Console.WriteLine("game: riding frame: not measured: no level can be played yet");
+                RidingFrame(host);
             }
             finally
             {

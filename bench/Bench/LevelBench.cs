@@ -86,8 +86,8 @@ public static class LevelBench
         {
             var b = new LevelBuilder(scene, LevelThemes.Factory);
             b.Stop("start", Vector3.Zero);
-            b.Stop("far", new Vector3(0f, 0f, 60f));
-            b.Stop("end", new Vector3(30f, 0f, 60f));
+            b.Stop("far", new Vector3(0f, 0f, 200f));
+            b.Stop("end", new Vector3(30f, 0f, 200f));
             b.Build();
         });
         game.Runtime.Scenes.LoadScene("BenchRide");
@@ -96,17 +96,22 @@ public static class LevelBench
         level.Resolve<SignalBus>().Fire(new StartGameSignal());
         var player = level.Resolve<PlayerController>();
         var camera = level.Resolve<CameraController>();
-        for (int i = 0; i < 300; i++) game.Frame();
+        int swing = 0;
+        void Ride(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                // Swing the aim from side to side, so the camera keeps turning.
+                if (swing++ % 120 == 0) camera.lookAtPoint = camera.Transform.Position + new Vector3(swing / 120 % 2 == 0 ? 8f : -8f, 0f, 10f);
+                game.Frame();
+            }
+        }
 
+        Steady.WarmUp(() => Ride(150));
         const int frames = 1200;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
-        {
-            // Swing the aim from side to side, so the camera keeps turning.
-            if (i % 120 == 0) camera.lookAtPoint = camera.Transform.Position + new Vector3((i / 120 % 2 == 0 ? 8f : -8f), 0f, 10f);
-            game.Frame();
-        }
+        Ride(frames);
 
         watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

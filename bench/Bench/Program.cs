@@ -31,6 +31,6 @@ Bench.FrameBench.Run();
 Bench.PhysicsBench.Run();
 Bench.UiBench.Run();
 Bench.GameFrameBench.Run();
-Bench.LevelBench.Run();
 Bench.TechArtBench.Run();
+Bench.LevelBench.Run();
 return 0;

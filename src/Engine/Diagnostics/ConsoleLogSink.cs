@@ -17,10 +17,16 @@ public sealed class ConsoleLogSink : ILogSink
         _error = error;
     }
 
+    /// <summary>One line with the exception's message; the stack trace is for the log file.</summary>
+    public void WriteException(LogLevel level, string? context, Exception exception) =>
+        Write(level, Log.FormatException(context, OneLine(exception.Message)));
+
     public void Write(LogLevel level, string message)
     {
         string line = LogLine.Format(_clock.Now, level, message);
         TextWriter writer = level >= LogLevel.Warning ? _error ?? Console.Error : _out ?? Console.Out;
         lock (writer) writer.WriteLine(line);
     }
+
+    private static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
 }

@@ -34,9 +34,30 @@ public static class Log
     /// <summary>Writes an error line.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Writes an exception as an error line, prefixed with the context when one is given.</summary>
-    public static void Exception(Exception exception, string? context = null) =>
-        Write(LogLevel.Error, context is null ? exception.ToString() : $"{context}: {exception}");
+    /// <summary>
+    /// Writes an exception as an error line, prefixed with the context when one is given. Captures and files get
+    /// the stack trace; the console shows the message only.
+    /// </summary>
+    public static void Exception(Exception exception, string? context = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        LogCapture.Offer(LogLevel.Error, FormatException(context, exception.ToString()));
+        if (LogLevel.Error < MinimumLevel) return;
+        foreach (ILogSink sink in _sinks)
+        {
+            try
+            {
+                sink.WriteException(LogLevel.Error, context, exception);
+            }
+            catch
+            {
+                // A failing sink must never break the caller.
+            }
+        }
+    }
+
+    /// <summary>"context: details", or the details alone without a context.</summary>
+    public static string FormatException(string? context, string details) => context is null ? details : $"{context}: {details}";
 
     /// <summary>Writes a line at the given level to the captures of the current flow and to the sinks.</summary>
     public static void Write(LogLevel level, string message)

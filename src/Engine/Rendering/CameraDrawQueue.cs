@@ -40,6 +40,10 @@ public sealed class CameraDrawQueue
 
     internal void Sort()
     {
+        // The render world visits renderers from the end of its list, so the draws arrive in reverse order; turned
+        // round they are nearly sorted, where the insertion sort is close to linear instead of quadratic.
+        _opaque.AsSpan(0, _opaqueCount).Reverse();
+        _blended.AsSpan(0, _blendedCount).Reverse();
         DrawCommand.Sort(_opaque.AsSpan(0, _opaqueCount), default(DrawCommand.OpaqueOrder));
         DrawCommand.Sort(_blended.AsSpan(0, _blendedCount), default(DrawCommand.BlendedOrder));
     }

@@ -6,7 +6,6 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Sprites;
-using Game.Skins;
 
 namespace Game.Samples;
 

@@ -120,6 +120,55 @@ public class LogSinkTests
         Assert.Equal("[11:40:48.000] [WARNING] w\n[11:40:48.000] [ERROR] e\n", error.ToString().ReplaceLineEndings("\n"));
     }
 
+    [Fact]
+    public void An_exception_is_one_line_on_the_console_and_whole_with_its_stack_trace_in_the_log_file()
+    {
+        using var temp = new TempDirectory();
+        var clock = new ManualSystemClock(Start);
+        var error = new StringWriter();
+        var console = new ConsoleLogSink(clock, new StringWriter(), error);
+        string marker = Guid.NewGuid().ToString("N");
+        Exception thrown = Thrown(new InvalidDataException($"{marker}: row 3 (line 6): sceneName is empty.\nthe rest"));
+        string path;
+        using (var file = new FileLogSink(temp.Path, clock))
+        {
+            path = file.FilePath;
+            using LogCapture capture = LogCapture.Start();
+            Log.AddSink(console);
+            Log.AddSink(file);
+            try
+            {
+                Log.Exception(thrown, "Fatal error");
+            }
+            finally
+            {
+                Log.RemoveSink(console);
+                Log.RemoveSink(file);
+            }
+
+            Assert.Contains(nameof(Thrown), Assert.Single(capture.Entries).Message);
+        }
+
+        // The log is shared with tests running alongside: only this test's lines are looked at.
+        string[] shown = error.ToString().ReplaceLineEndings("\n").Split('\n').Where(l => l.Contains(marker)).ToArray();
+        Assert.Equal([$"[11:40:48.000] [ERROR] Fatal error: {marker}: row 3 (line 6): sceneName is empty. the rest"], shown);
+        string logged = File.ReadAllText(path);
+        Assert.Contains($"[ERROR] Fatal error: System.IO.InvalidDataException: {marker}", logged);
+        Assert.Contains(nameof(Thrown), logged);
+    }
+
+    private static Exception Thrown(Exception exception)
+    {
+        try
+        {
+            throw exception;
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+    }
+
     private static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

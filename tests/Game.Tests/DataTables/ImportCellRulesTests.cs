@@ -47,6 +47,10 @@ public class ImportCellRulesTests
         { "float", "-3", -3f },
         { "float", "abc", null },
         { "float", "", null },
+        { "float", "NaN", null },
+        { "float", "Infinity", null },
+        { "float", "1e400", null },
+        { "float", "3.5e38", null },
         { "int", "42", 42 },
         { "int", "-7", -7 },
         { "int", "1.0", null },
@@ -91,6 +95,7 @@ public class ImportCellRulesTests
         { "Reward.Money", "int", "", r => r.Reward, null },
         { "Tag[0]", "string", "x", r => string.Join("|", r.Tags!), "x" },
         { "Items[2].Count", "int", "5", r => $"{r.Items!.Length}:{r.Items[0] is null}:{r.Items[1] is null}:{r.Items[2].Count}", "3:True:True:5" },
+        { "Items[0].Count", "int", "5", r => $"{r.Items!.Length}:{r.Items[0].Count}", "1:5" },
     };
 
     [Theory]
@@ -124,6 +129,18 @@ public class ImportCellRulesTests
         TestEntityData.TestRow second = table.Entities[1];
         Assert.Equal(["b"], second.Tags!); // a blank first cell appends nothing
         Assert.Null(second.Reward);
+    }
+
+    [Fact]
+    public void Growing_a_record_array_keeps_the_elements_it_had()
+    {
+        var table = new TestEntityData();
+
+        table.LoadCsv("Items[0].Count,Items[3].Count\nint,int\n1,4\n");
+
+        TestEntityData.TestRow row = Assert.Single(table.Entities);
+        Assert.Equal(4, row.Items!.Length);
+        Assert.Equal((1, 4), (row.Items[0].Count, row.Items[3].Count));
     }
 
     [Fact]

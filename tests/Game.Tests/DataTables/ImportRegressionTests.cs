@@ -48,10 +48,50 @@ public class ImportRegressionTests
     [Fact]
     public void A_typed_column_without_a_name_is_ignored()
     {
+        var trailing = new TestEntityData();
+        trailing.LoadCsv("Name,\nstring,int\nx,5\n");
+        Assert.Equal("x", Assert.Single(trailing.Entities).Name);
+
+        // Its cells are never judged: nothing is said about a cell no column reads.
+        var table = new TestEntityData();
+        using var log = Engine.Diagnostics.LogCapture.Start();
+
+        table.LoadCsv("Name,,Count\nstring,int,int\nx,5,1\ny,not a number,2\n");
+
+        Assert.Equal([("x", 1), ("y", 2)], table.Entities.Select(row => (row.Name, row.Count)));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void An_answer_with_no_column_of_a_known_type_is_no_table_even_for_a_table_without_rules()
+    {
         var table = new TestEntityData();
 
-        table.LoadCsv("Name,\nstring,int\nx,5\n");
+        var error = Assert.Throws<DataTableException>(() => table.LoadCsv("<html>\n<body>Sign in</body>\n</html>\n"));
+
+        Assert.Contains("no column has a known type", error.Message);
+    }
+
+    [Fact]
+    public void A_cell_for_a_field_the_row_lacks_names_its_row_and_line()
+    {
+        var table = new TestEntityData();
+
+        var error = Assert.Throws<DataTableException>(() => table.LoadCsv("Name,Colour\nstring,string\nkept,\nx,red\n"));
+
+        Assert.StartsWith("TestEntityData: row 1 (line 4): ", error.Message);
+        Assert.Contains("\"colour\"", error.Message);
+    }
+
+    [Fact]
+    public void An_open_quote_past_the_header_is_reported_without_failing_the_import()
+    {
+        var table = new TestEntityData();
+        using var log = Engine.Diagnostics.LogCapture.Start();
+
+        table.LoadCsv("Name,Count\nstring,int\nx,1,,\"surplus\n");
 
         Assert.Equal("x", Assert.Single(table.Entities).Name);
+        Assert.Contains(log.Entries, e => e.Message.Contains("column #4: the cell opens a quote"));
     }
 }

@@ -20,6 +20,16 @@ public class ShippedTablesTests
     }
 
     [Fact]
+    public void Every_shipped_table_loads_without_a_warning()
+    {
+        using var log = Engine.Diagnostics.LogCapture.Start();
+
+        DataTablesLoader.LoadShipped();
+
+        Assert.Empty(log.Entries.Where(e => e.Level >= Engine.Diagnostics.LogLevel.Warning).Select(e => e.Message));
+    }
+
+    [Fact]
     public void A_new_profile_finds_its_default_weapon_hand_and_trail()
     {
         Assert.Equal("weapon_katana", DefaultId(Tables.Weapons.Entities, row => row.IsRewarded, row => row.Id));

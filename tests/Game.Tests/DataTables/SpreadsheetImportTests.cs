@@ -49,6 +49,7 @@ public class SpreadsheetImportTests
         { "non-integer array index", 200, "Id[one],Price\nstring,int\nx,1\n" },
         { "cell for a field the row lacks", 200, "Colour,Id\nstring,string\nred,weapon_red\n" },
         { "rows without a default skin", 200, "WeaponName,Price,IsRewarded,Id\nstring,int,bool,string\nAxe,0,true,weapon_axe\n" },
+        { "a column reaching inside a string", 200, "WeaponName,WeaponName._stringLength,IsRewarded,Id\r\nstring,int,bool,string\r\nAxe,100,false,weapon_axe\r\n" },
     };
 
     [Theory]

@@ -37,7 +37,12 @@ public sealed class TestEntityData : DataEntityTable<TestEntityData.TestRow>
         private string[]? tags;
         private RewardData? reward;
         private ItemData[]? items;
-        private int X; // a one-character column keeps its case
+        public int X; // a one-character column keeps its case
+        private int secret; // shown by no property: no column may write it
+        private readonly int fixedValue = 1;
+        private int[]? codes; // shown by no property either
+        private global::DataTables.LevelEntityData.RewardData? foreign; // a class of another assembly
+        private global::DataTables.LevelEntityData.RewardData[]? foreigns;
 
         public string Name => name;
 
@@ -54,6 +59,16 @@ public sealed class TestEntityData : DataEntityTable<TestEntityData.TestRow>
         public ItemData[]? Items => items;
 
         public int XValue => X;
+
+        public int SecretValue => secret;
+
+        public int FixedValue => fixedValue;
+
+        public int CodeCount => codes?.Length ?? 0;
+
+        public global::DataTables.LevelEntityData.RewardData? Foreign => foreign;
+
+        public global::DataTables.LevelEntityData.RewardData[]? Foreigns => foreigns;
     }
 
     protected override void ValidateRows(IReadOnlyList<TestRow> rows)

@@ -15,12 +15,19 @@ public sealed class DataContainer
     /// <summary>Name of the save folder under the data folder.</summary>
     public const string FolderName = DataPaths.SavesFolderName;
 
+    /// <summary>Largest save file that is read; a larger one is kept aside like any unreadable file.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
+    private static readonly UTF8Encoding Utf8NoBom = new(false);
+
     private readonly Dictionary<Type, SaveableBase> registeredSaveable = [];
     private readonly List<Type> _order = [];
     private readonly Dictionary<string, Type> _fileOwners = new(StringComparer.OrdinalIgnoreCase);
     private readonly SaveTypeBinder _binder = new(SaveContractResolver.Instance);
+    private readonly SaveNullFilter _nulls;
     private readonly JsonSerializer _reader;
-    private readonly Action<string, string> _writeFile;
+    private readonly JsonSerializer _restorer;
+    private readonly Action<string, Action<Stream>> _writeFile;
     private readonly Func<string, string> _moveAside;
 
     /// <summary>A container over the save folder of the application's data folder.</summary>
@@ -29,14 +36,16 @@ public sealed class DataContainer
     }
 
     /// <param name="saveLocation">Folder of the save files (see <see cref="SaveLocationIn"/>).</param>
-    /// <param name="writeFile">Writes a whole file (path, text) without ever leaving it torn.</param>
+    /// <param name="writeFile">Writes a whole file (path, what to put in it) without ever leaving it torn.</param>
     /// <param name="moveAside">Renames an unreadable file out of the way and returns its new path.</param>
-    public DataContainer(string saveLocation, Action<string, string>? writeFile = null, Func<string, string>? moveAside = null)
+    public DataContainer(string saveLocation, Action<string, Action<Stream>>? writeFile = null, Func<string, string>? moveAside = null)
     {
         SaveLocation = saveLocation;
-        _writeFile = writeFile ?? SafeFile.WriteAllTextAtomic;
+        _writeFile = writeFile ?? SafeFile.WriteAtomic;
         _moveAside = moveAside ?? (path => SafeFile.MoveAside(path) ?? path);
+        _nulls = new SaveNullFilter(SaveContractResolver.Instance, _binder);
         _reader = JsonSerializer.Create(SaveFileFormat.CreateSettings(_binder));
+        _restorer = JsonSerializer.Create(SaveFileFormat.CreateSettings(_binder, ObjectCreationHandling.Replace));
     }
 
     /// <summary>Extension of every save file.</summary>
@@ -103,48 +112,93 @@ public sealed class DataContainer
         else CreateNewSaveFile(record);
     }
 
+    // Folder, file, defaults, content: the file is open (as its temporary) before the defaults are set, and it
+    // replaces nothing unless the whole content was written. A defaults step that fails is a fault of the
+    // record class and is thrown; a folder or file that cannot be written is logged and the record still gets
+    // its defaults.
     private void CreateNewSaveFile(SaveableBase record)
+    {
+        string path = GetContainerPath(record);
+        bool defaultsSet = false, defaultsFailed = false;
+        try
+        {
+            Directory.CreateDirectory(SaveLocation);
+            _writeFile(path, stream =>
+            {
+                try
+                {
+                    SetDefaults(record);
+                }
+                catch
+                {
+                    defaultsFailed = true;
+                    throw;
+                }
+
+                defaultsSet = true;
+                stream.Write(Utf8NoBom.GetBytes(record.SerializeData()));
+            });
+        }
+        catch (Exception e) when (!defaultsFailed)
+        {
+            Log.Error($"Save file {path} could not be written: {e.GetType().Name}: {e.Message}");
+        }
+
+        if (!defaultsSet) SetDefaults(record);
+    }
+
+    private void SetDefaults(SaveableBase record)
     {
         record.InitDefaultData();
         _binder.Allow(record.GetType(), record);
-        SaveContainer(record);
     }
 
     private void LoadSaveFile(SaveableBase record, string path)
     {
-        record.InitDefaultData();
-        _binder.Allow(record.GetType(), record);
+        SetDefaults(record);
+        // The record as a fresh one of defaults: what it goes back to when the file fails half way through.
+        string? defaults = TrySerialize(record);
 
         string text;
         try
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
+            text = ReadText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Reject(record, path, e.Message, populated: false);
+            Reject(record, path, e.Message, populated: false, defaults);
             return;
         }
 
         string? problem = SaveFileFormat.Check(text, _binder);
         if (problem is not null)
         {
-            Reject(record, path, problem, populated: false);
+            Reject(record, path, problem, populated: false, defaults);
             return;
         }
 
+        List<string> nulls;
         try
         {
-            SaveFileFormat.Populate(text, record, _reader);
+            nulls = SaveFileFormat.Populate(text, record, _reader, _nulls);
         }
         catch (Exception e)
         {
-            Reject(record, path, e.Message, populated: true);
+            Reject(record, path, e.Message, populated: true, defaults);
+            return;
+        }
+
+        if (nulls.Count > 0)
+        {
+            const int Shown = 8;
+            string list = string.Join(", ", nulls.Take(Shown)) + (nulls.Count > Shown ? $" and {nulls.Count - Shown} more" : "");
+            Log.Warning($"Save file {path} holds null for {list}, which {record.GetType().Name} cannot hold; they keep their defaults.");
         }
     }
 
-    // The bad file is kept for a look later; the record goes back to its defaults, which are written at once.
-    private void Reject(SaveableBase record, string path, string reason, bool populated)
+    // The bad file is kept for a look later; the record starts over as a fresh record of defaults, which is
+    // written at once. A record filled half way is not repaired: every saved member is set anew.
+    private void Reject(SaveableBase record, string path, string reason, bool populated, string? defaults)
     {
         string kept;
         try
@@ -161,15 +215,38 @@ public sealed class DataContainer
         {
             try
             {
-                record.InitDefaultData();
+                // A record that cannot be written cannot be saved either: its defaults step is all there is.
+                if (defaults is null) record.InitDefaultData();
+                else SaveFileFormat.Restore(defaults, record, _restorer);
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"Resetting {record.GetType().Name} to its defaults");
+                Log.Exception(e, $"Restoring the defaults of {record.GetType().Name}");
             }
         }
 
         SaveContainer(record);
+    }
+
+    // Only a regular file within the limit is read: a device, a pipe or a huge file is refused before it is
+    // opened or read. A byte-order mark, as an editor may add, is honoured and dropped.
+    private static string ReadText(string path)
+    {
+        using var reader = new StreamReader(new MemoryStream(RegularFile.ReadAllBytes(path, MaxFileBytes)), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    private static string? TrySerialize(SaveableBase record)
+    {
+        try
+        {
+            return record.SerializeData();
+        }
+        catch (Exception)
+        {
+            // Reported by the write that follows any reset.
+            return null;
+        }
     }
 
     private bool SaveContainer(SaveableBase record)
@@ -177,9 +254,9 @@ public sealed class DataContainer
         string path = GetContainerPath(record);
         try
         {
-            string text = record.SerializeData();
+            byte[] content = Utf8NoBom.GetBytes(record.SerializeData());
             Directory.CreateDirectory(SaveLocation);
-            _writeFile(path, text);
+            _writeFile(path, stream => stream.Write(content));
             return true;
         }
         catch (Exception e)

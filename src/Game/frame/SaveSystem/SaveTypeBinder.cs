@@ -49,9 +49,8 @@ internal sealed class SaveTypeBinder : ISerializationBinder
         if (!_seen.Add(type)) return;
         if (type.FullName is not null) _allowed[Key(type.FullName, type.Assembly.FullName)] = type;
 
-        if (type.IsArray) AllowType(type.GetElementType()!);
-        if (type.IsGenericType)
-            foreach (Type argument in type.GetGenericArguments()) AllowType(argument);
+        // A nullable struct is written under the struct's own name.
+        if (Nullable.GetUnderlyingType(type) is { } underlying) AllowType(underlying);
 
         switch (_resolver.ResolveContract(type))
         {
@@ -60,7 +59,7 @@ internal sealed class SaveTypeBinder : ISerializationBinder
                     if (!property.Ignored && property.PropertyType is not null) AllowType(property.PropertyType);
                 break;
             case JsonDictionaryContract dictionaryContract:
-                if (dictionaryContract.DictionaryKeyType is not null) AllowType(dictionaryContract.DictionaryKeyType);
+                // Keys are written as member names and never name a class.
                 if (dictionaryContract.DictionaryValueType is not null) AllowType(dictionaryContract.DictionaryValueType);
                 break;
             case JsonArrayContract arrayContract:

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Threading;
@@ -35,20 +36,48 @@ public static class ExtendedTasks
     }
 
     /// <summary>
-    /// Waits until <paramref name="asyncOperation"/> is done, polling once per frame (the first poll inside this call,
-    /// the operation before the token). A default token stands for the root token. A scene operation that failed
-    /// faults the task with its error; a cancelled token cancels it.
+    /// Waits until <paramref name="asyncOperation"/> (a <see cref="SceneOperation"/> or an <see cref="EngineOperation"/>)
+    /// is done, polling once per frame (the first poll inside this call, the operation before the token). A default
+    /// token stands for the root token. A scene operation that failed faults the task with its error; a cancelled
+    /// token cancels it. The operation is only read, never changed.
     /// </summary>
-    public static Task WaitEngineOperation(SceneOperation asyncOperation, CancellationToken token = default) =>
-        asyncOperation is null
-            ? Task.FromException(new ArgumentNullException(nameof(asyncOperation)))
-            : Wait(() => asyncOperation.IsDone, () => asyncOperation.Error, token);
+    public static Task WaitEngineOperation<T>(T asyncOperation, CancellationToken token = default) where T : class =>
+        asyncOperation switch
+        {
+            null => Task.FromException(new ArgumentNullException(nameof(asyncOperation))),
+            SceneOperation scene => Wait(() => scene.IsDone, () => scene.Error, token),
+            EngineOperation engine => Wait(() => engine.IsDone, static () => null, token),
+            _ => Task.FromException(new ArgumentException($"{asyncOperation.GetType().Name} is not an engine operation.", nameof(asyncOperation))),
+        };
 
-    /// <summary>The same wait for an operation stepped by the engine's operation poller.</summary>
-    public static Task WaitEngineOperation(EngineOperation asyncOperation, CancellationToken token = default) =>
-        asyncOperation is null
-            ? Task.FromException(new ArgumentNullException(nameof(asyncOperation)))
-            : Wait(() => asyncOperation.IsDone, static () => null, token);
+    /// <summary>
+    /// Lets a scene operation be awaited to its end: the task completes when the operation raises its completion
+    /// event (at once when it already has), whether the scene loaded or failed; it never faults.
+    /// </summary>
+    public static TaskAwaiter GetAwaiter(this SceneOperation asyncOperation)
+    {
+        ArgumentNullException.ThrowIfNull(asyncOperation);
+        var done = new TaskCompletionSource();
+        Action<SceneOperation>? handler = null;
+        handler = _ =>
+        {
+            asyncOperation.Completed -= handler;
+            done.TrySetResult();
+        };
+        asyncOperation.Completed += handler;
+        // The operation raises its event once: one that finished before this call will not raise it again.
+        if (asyncOperation.IsDone) handler(asyncOperation);
+        return done.Task.GetAwaiter();
+    }
+
+    /// <summary>Lets an engine operation be awaited: the task completes when the operation raises its completion event; it never faults.</summary>
+    public static TaskAwaiter GetAwaiter(this EngineOperation asyncOperation)
+    {
+        ArgumentNullException.ThrowIfNull(asyncOperation);
+        var done = new TaskCompletionSource();
+        asyncOperation.Completed += _ => done.TrySetResult();
+        return done.Task.GetAwaiter();
+    }
 
     private static Task Wait(Func<bool> isDone, Func<Exception?> error, CancellationToken token)
     {

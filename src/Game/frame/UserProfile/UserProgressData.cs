@@ -120,16 +120,13 @@ public partial class UserProgressData : SaveableBase
 
     /// <summary>
     /// A new profile: every rewarded skin listed at 0, the first non-rewarded skin of each kind owned and equipped,
-    /// no notifications, no progression skin, no level completed.
+    /// no notifications. The level counter, the last reward and the progression skin keep the values a new record
+    /// starts with.
     /// </summary>
     public override void InitDefaultData()
     {
         SessionId = 0;
         TemporarySkinData = TemporarySkinData.Reset;
-        currentlevelIndex = 0;
-        LastLevelRewardIndex = -1;
-        CurrentProgressionSkinId = "";
-        CurrentProgressionSkinCategory = ESkinType.Unknown;
 
         NeedNotify.Clear();
         foreach (ESkinType kind in Enum.GetValues<ESkinType>()) NeedNotify[kind] = false;

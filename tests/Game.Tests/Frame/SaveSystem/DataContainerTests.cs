@@ -182,10 +182,11 @@ public sealed class DataContainerTests : IDisposable
         var sample = new Sample();
         var other = new Other();
         bool fail = false;
-        var container = new DataContainer(Saves, (path, text) =>
+        var container = new DataContainer(Saves, (path, write) =>
         {
             if (fail && path.EndsWith("Sample.sav", StringComparison.Ordinal)) throw new IOException("disk full");
-            File.WriteAllText(path, text);
+            using FileStream stream = File.Create(path);
+            write(stream);
         });
         container.RegisterSaveable(sample).RegisterSaveable(other);
         string before = File.ReadAllText(FileOf("Sample"));
@@ -219,6 +220,39 @@ public sealed class DataContainerTests : IDisposable
     }
 
     [Fact]
+    public void A_new_file_is_made_folder_first_then_file_then_defaults_then_content()
+    {
+        var record = new OrderRecorder(Saves);
+
+        NewContainer().RegisterSaveable(record);
+
+        Assert.Equal((true, true), (record.FolderExistedAtDefaults, record.FileOpenAtDefaults));
+        Assert.Equal(9, JObject.Parse(File.ReadAllText(FileOf("OrderRecorder")))["Value"]!.Value<int>());
+        Assert.Equal(["OrderRecorder.sav"], Directory.GetFiles(Saves).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Defaults_that_fail_leave_no_file_behind_and_reach_the_registering_code()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => NewContainer().RegisterSaveable(new FailingDefaults()));
+
+        Assert.Equal("no default skin", error.Message);
+        Assert.Empty(Directory.GetFiles(Saves));
+    }
+
+    [Fact]
+    public void A_new_file_that_cannot_be_written_still_leaves_the_record_with_its_defaults()
+    {
+        using var log = LogCapture.Start();
+        var sample = new Sample();
+
+        new DataContainer(Saves, (_, _) => throw new UnauthorizedAccessException("read-only folder")).RegisterSaveable(sample);
+
+        Assert.Equal(3, sample.Count);
+        Assert.True(log.Contains(LogLevel.Error, "read-only folder"));
+    }
+
+    [Fact]
     public void LoadAll_reads_every_record_again_from_its_file()
     {
         var other = new Other();
@@ -243,6 +277,26 @@ public sealed class DataContainerTests : IDisposable
         {
             foreach (JToken item in array) AssertTypeFirstEverywhere(item);
         }
+    }
+
+    /// <summary>Notes what existed on disk when its defaults were set.</summary>
+    private sealed class OrderRecorder(string saves) : SaveableBase
+    {
+        public int Value;
+        [Newtonsoft.Json.JsonIgnore] public bool FolderExistedAtDefaults;
+        [Newtonsoft.Json.JsonIgnore] public bool FileOpenAtDefaults;
+
+        public override void InitDefaultData()
+        {
+            FolderExistedAtDefaults = Directory.Exists(saves);
+            FileOpenAtDefaults = File.Exists(Engine.Storage.SafeFile.TemporaryPathFor(Path.Combine(saves, "OrderRecorder.sav")));
+            Value = 9;
+        }
+    }
+
+    private sealed class FailingDefaults : SaveableBase
+    {
+        public override void InitDefaultData() => throw new InvalidOperationException("no default skin");
     }
 
     /// <summary>Remembers the dictionaries its defaults created, to check that loading filled those same objects.</summary>

@@ -69,6 +69,85 @@ public static class SampleRecords
         public int Value => throw new InvalidOperationException("cannot write this one");
     }
 
+    /// <summary>A record whose members hold objects of classes their declared types do not name.</summary>
+    public class Holder : SaveableBase
+    {
+        public object? Payload;
+        public List<object> Bag = [];
+        public Dictionary<string, object> Extras = [];
+        public Item[] Items = [];
+        public Node? Chain;
+        public List<int> Scores = [];
+        public Spot? Mark;
+        public Prize? Bonus;
+        public Dictionary<string, Ribbon> Ribbons = [];
+
+        // Never written: what it holds must not make its classes welcome in a file.
+        [JsonIgnore] public object Cache = new Machinery();
+        [JsonIgnore] public Machinery? Engine;
+
+        public override void InitDefaultData()
+        {
+            Payload = new Gift { Note = "default" };
+            Bag = [new Medal()];
+            Extras = new Dictionary<string, object> { ["cup"] = new Trophy() };
+            Items = [];
+            Chain = new Node { Value = 1, Next = new Node { Value = 2 } };
+            Scores = [];
+            Mark = null;
+            Bonus = null;
+            Ribbons = [];
+        }
+    }
+
+    public class Medal
+    {
+        public int Rank;
+    }
+
+    public class Trophy
+    {
+        public string Name = "cup";
+    }
+
+    public class Prize
+    {
+        public int Coins;
+    }
+
+    public class Ribbon
+    {
+        public string Colour = "";
+    }
+
+    public struct Spot
+    {
+        public int X;
+    }
+
+    /// <summary>Held only by members that are never written.</summary>
+    public class Machinery
+    {
+        public int Speed;
+    }
+
+    public class Gift
+    {
+        public string Note = "";
+    }
+
+    public class Item
+    {
+        public int Size;
+    }
+
+    /// <summary>A class that holds itself.</summary>
+    public class Node
+    {
+        public int Value;
+        public Node? Next;
+    }
+
     /// <summary>Counts its constructions, to prove a refused file created none.</summary>
     public class Tripwire
     {

@@ -21,10 +21,10 @@ internal sealed class ComposedGame : IDisposable
         Runtime.SetService(new DataPaths(DataFolder));
         beforeCompose?.Invoke(Runtime);
         Runtime.SetService<IPlayerPreferences>(PlayerPreferences.InMemory());
-        Saves = new DataContainer(SavesFolder, (path, text) =>
+        Saves = new DataContainer(SavesFolder, (path, write) =>
         {
             Written.Add(Path.GetFileNameWithoutExtension(path));
-            SafeFile.WriteAllTextAtomic(path, text);
+            SafeFile.WriteAtomic(path, write);
         });
         GameComposition.Configure(Runtime, saves: Saves);
     }

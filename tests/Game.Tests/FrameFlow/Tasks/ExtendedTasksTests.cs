@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Core.ExtendedTasks;
 using Engine.Scenes;
 using Engine.Threading;
@@ -73,6 +74,36 @@ public class ExtendedTasksTests
 
         Assert.IsType<SceneLoadException>(wait.Exception!.InnerException);
         Assert.True(ExtendedTasks.WaitEngineOperation((SceneOperation)null!).IsFaulted);
+    }
+
+    [Fact]
+    public void AwaitingAnOperationThroughTheHelperEndsWithItsCompletionEventAndNeverFaults()
+    {
+        using var driver = new FrameDriver();
+        driver.Runtime.Scenes.Register("Floor", _ => { });
+        driver.Runtime.Scenes.Register("Broken", _ => throw new InvalidOperationException("no floor"));
+        SceneOperation loaded = driver.Runtime.Scenes.LoadSceneAsync("Floor");
+        SceneOperation failed = driver.Runtime.Scenes.LoadSceneAsync("Broken");
+        CountedOperation counted = Track(driver, 2);
+
+        TaskAwaiter[] awaiters = [ExtendedTasks.GetAwaiter(loaded), ExtendedTasks.GetAwaiter(failed), ExtendedTasks.GetAwaiter(counted)];
+        Assert.All(awaiters, a => Assert.False(a.IsCompleted));
+
+        Assert.True(driver.Until(() => loaded.IsDone && failed.IsDone && counted.IsDone));
+        Assert.All(awaiters, a => Assert.True(a.IsCompleted));
+        Assert.All(awaiters, a => a.GetResult()); // throws if it faulted
+
+        // Finished before the call: its event will not come again, so the wait ends at once.
+        Assert.True(ExtendedTasks.GetAwaiter(loaded).IsCompleted);
+        Assert.True(ExtendedTasks.GetAwaiter(counted).IsCompleted);
+    }
+
+    [Fact]
+    public void WaitingOnSomethingThatIsNoEngineOperationFailsTheTask()
+    {
+        Task wait = ExtendedTasks.WaitEngineOperation(new object());
+
+        Assert.IsType<ArgumentException>(wait.Exception!.InnerException);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public class ItemPreviewDrawerTests
     }
 
     [Fact]
-    public void AfterInvalidateTheSameItemIsDrawnAgainInsteadOfShowingNothing()
+    public void AfterInvalidateTheSameItemShowsNothingUntilAnotherItemIsDrawn()
     {
         using var stage = new Stage();
         stage.Drawer.DrawPreview(stage.Sword);
@@ -68,9 +68,15 @@ public class ItemPreviewDrawerTests
         stage.Driver.Frame();
         Assert.Null(stage.Drawer.CurrentView);
 
+        // The item is still the current one, so drawing it again only keeps it current.
         stage.Drawer.DrawPreview(stage.Sword);
         stage.Driver.Frame();
-        Assert.NotNull(stage.Drawer.CurrentView);
+        Assert.Null(stage.Drawer.CurrentView);
+        Assert.Equal(0, stage.LivePreviews);
+
+        stage.Drawer.DrawPreview(stage.Axe);
+        stage.Driver.Frame();
+        Assert.Equal("AxePreview", stage.Drawer.CurrentView!.GameObject.Name.Replace("(Clone)", ""));
         Assert.Equal(1, stage.LivePreviews);
     }
 }

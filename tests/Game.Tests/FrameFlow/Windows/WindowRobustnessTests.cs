@@ -20,6 +20,20 @@ public class WindowRobustnessTests
     }
 
     [Fact]
+    public void AClassThatIsNoWindowLeavesTheWindowOnTopShown()
+    {
+        using var ui = new WindowFixture();
+        ui.Windows.ShowWindow<MainController>();
+        ui.Journal.Lines.Clear();
+
+        Assert.True(ui.Windows.ShowWindow(typeof(NotAWindow)).IsFaulted);
+
+        Assert.Empty(ui.Journal.Lines);
+        Assert.True(ui.Main.GameObject.ActiveSelf);
+        Assert.Single(ui.Windows.OpenedWindows);
+    }
+
+    [Fact]
     public void AControllerWhoseViewHasNoTemplateIsReportedToTheCallerAndLogged()
     {
         using LogCapture log = LogCapture.Start();

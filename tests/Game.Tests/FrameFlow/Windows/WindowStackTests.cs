@@ -13,7 +13,7 @@ public class WindowStackTests
         ui.Journal.Lines.Clear();
 
         Task shown = ui.ShowProvider.Create().Execute<ShopController>();
-        Assert.Equal(["ShopController.initialize", "MainView.hide", "MainView.hidden", "ShopView.show", "ShopView.shown"], ui.Journal.Lines);
+        Assert.Equal(["MainView.hide", "MainView.hidden", "ShopController.initialize", "ShopView.show", "ShopView.shown"], ui.Journal.Lines);
         ui.Driver.Frame();
         Assert.True(shown.IsCompletedSuccessfully);
         Assert.False(ui.Main.GameObject.ActiveSelf);
@@ -38,7 +38,7 @@ public class WindowStackTests
 
         Task shown = ui.Windows.ShowWindow<ShopController>();
         ui.Driver.Seconds(0.25f);
-        Assert.Equal(["ShopController.initialize", "MainView.hide", "ShopView.show"], ui.Journal.Lines);
+        Assert.Equal(["MainView.hide", "ShopController.initialize", "ShopView.show"], ui.Journal.Lines);
         Assert.True(ui.Main.GameObject.ActiveSelf); // deactivated only when its hide has run its length
         Assert.False(shown.IsCompleted);
 

@@ -87,9 +87,13 @@ public class CloudNetworkTests
             using var done = new ManualResetEventSlim();
 
             rig.Release();
-            rig.Service.OnInitialize += () => Interlocked.Increment(ref calls);
-            // Added after the counter, so whichever thread runs it has run the counter first.
-            rig.Service.OnInitialize += done.Set;
+            // The counter may run on the worker (added before ready) or here (added after), so it signals itself.
+            rig.Service.OnInitialize += () =>
+            {
+                Interlocked.Increment(ref calls);
+                done.Set();
+            };
+            rig.Service.OnInitialize += static () => { };
             Assert.True(done.Wait(Bound));
 
             Assert.Equal(1, Volatile.Read(ref calls));

@@ -14,11 +14,13 @@ public class ItemPreviewDrawer : Behaviour
     /// <summary>The preview shown, if any.</summary>
     public Transform? CurrentView => _currentView;
 
-    /// <summary>Shows <paramref name="item"/>'s preview, or none for null; an item whose preview is shown keeps it.</summary>
+    /// <summary>
+    /// Shows <paramref name="item"/>'s preview, or none for null. The current item only stays current: its preview
+    /// is kept, and after <see cref="Invalidate"/> none is shown until another item is drawn.
+    /// </summary>
     public void DrawPreview(IPreviewableItem? item)
     {
-        // A remembered item whose preview was invalidated is drawn again rather than left blank.
-        if (ReferenceEquals(item, _currentItem) && (item is null || _currentView is not null)) return;
+        if (ReferenceEquals(item, _currentItem)) return;
         Invalidate();
         if (item is not null)
         {

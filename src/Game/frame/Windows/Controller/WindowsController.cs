@@ -31,18 +31,19 @@ public class WindowsController
     public Task ShowWindow<T>() where T : IWindowController => ShowWindow(typeof(T));
 
     /// <summary>
-    /// Hides the current top window (it stays on the stack) while the new one shows. Showing the window that is
-    /// already on top only shows it again: its view never runs a hide and a show at the same time.
+    /// Starts hiding the current top window (it stays on the stack), then builds the new one on its first show and
+    /// shows it; the two transitions run together. Showing the window that is already on top only shows it again:
+    /// its view never runs a hide and a show at the same time. A class that is no window hides nothing.
     /// </summary>
     public Task ShowWindow(Type windowType)
     {
         try
         {
+            CheckWindowType(windowType);
             IWindowController? top = openedWindows.Count > 0 ? openedWindows.Peek() : null;
-            IWindowController controller = GetOrCreate(windowType);
-            Task hidden = top is null || ReferenceEquals(top, controller) ? Task.CompletedTask : top.HideWindow();
-            openedWindows.Push(controller);
-            return Task.WhenAll(hidden, controller.ShowWindow());
+            bool sameWindow = top is not null && windows.TryGetValue(windowType, out IWindowController? existing) && ReferenceEquals(existing, top);
+            Task hidden = top is null || sameWindow ? Task.CompletedTask : top.HideWindow();
+            return Task.WhenAll(hidden, Show(windowType, false));
         }
         catch (Exception e)
         {
@@ -101,7 +102,7 @@ public class WindowsController
         }
     }
 
-    private IWindowController GetOrCreate(Type windowType)
+    private static void CheckWindowType(Type windowType)
     {
         ArgumentNullException.ThrowIfNull(windowType);
         if (!typeof(IWindowController).IsAssignableFrom(windowType) || windowType.IsAbstract)
@@ -109,7 +110,11 @@ public class WindowsController
             throw new ArgumentException(
                 $"You're trying to show the invalid window : {windowType.FullName}. Type must contains IWindowController");
         }
+    }
 
+    private IWindowController GetOrCreate(Type windowType)
+    {
+        CheckWindowType(windowType);
         if (!windows.TryGetValue(windowType, out IWindowController? controller))
         {
             controller = windowControllersFactory.Create(windowType);

@@ -4,7 +4,6 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Sprites;
-using Game.Skins;
 
 namespace Ads.Service;
 

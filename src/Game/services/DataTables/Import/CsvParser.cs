@@ -15,15 +15,21 @@ public static class CsvParser
         """
         \G \s*                                # blanks before a value are skipped
         (?:
-            "(?<value>(?:[^"]|"")*)" \s*      # quoted value; a doubled quote stays inside it
-          | (?<value>[^,]*)                   # anything else, up to the next comma
+            (?<quoted>")(?<value>(?:[^"]|"")*)" \s*   # quoted value; a doubled quote stays inside it
+          | (?<value>[^,]*)                          # anything else, up to the next comma
         )
         (?:,|$)                               # a cell ends at a comma or at the end of the line
         """,
         RegexOptions.Multiline | RegexOptions.IgnorePatternWhitespace | RegexOptions.CultureInvariant);
 
     /// <summary>Parses every line; the rows after the first are sized for the first row's cell count.</summary>
-    public static List<List<string>> ParseLines(IReadOnlyList<string> lines)
+    public static List<List<string>> ParseLines(IReadOnlyList<string> lines) => ParseLines(lines, null);
+
+    /// <summary>
+    /// <see cref="ParseLines(IReadOnlyList{string})"/>, telling <paramref name="badQuote"/> (line index, cell index)
+    /// about every cell that opens a quote it does not close.
+    /// </summary>
+    public static List<List<string>> ParseLines(IReadOnlyList<string> lines, Action<int, int>? badQuote)
     {
         var rows = new List<List<string>>(lines.Count);
         if (lines.Count == 0)
@@ -32,21 +38,35 @@ public static class CsvParser
             return rows;
         }
 
-        rows.Add(ParseLine(lines[0], new List<string>()));
-        int capacity = rows[0].Count;
-        for (int i = 1; i < lines.Count; i++)
-            rows.Add(ParseLine(lines[i], new List<string>(capacity)));
+        var bad = new List<int>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            bad.Clear();
+            rows.Add(ParseLine(lines[i], new List<string>(i == 0 ? 0 : rows[0].Count), badQuote is null ? null : bad));
+            foreach (int cell in bad) badQuote!(i, cell);
+        }
+
         return rows;
     }
 
     /// <summary>Clears <paramref name="result"/>, fills it with the cells of <paramref name="line"/> and returns it.</summary>
-    public static List<string> ParseLine(string line, List<string> result)
+    public static List<string> ParseLine(string line, List<string> result) => ParseLine(line, result, null);
+
+    /// <summary>
+    /// <see cref="ParseLine(string, List{string})"/>, adding to <paramref name="badQuotes"/> the index of every cell
+    /// that opens a quote it does not close before its comma (read as plain text, quotes included).
+    /// </summary>
+    public static List<string> ParseLine(string line, List<string> result, ICollection<int>? badQuotes)
     {
         result.Clear();
         try
         {
             for (Match match = CellPattern.Match(line); match.Success; match = match.NextMatch())
-                result.Add(match.Groups["value"].Value.Replace("\"\"", "\""));
+            {
+                string value = match.Groups["value"].Value;
+                if (badQuotes is not null && !match.Groups["quoted"].Success && value.StartsWith('"')) badQuotes.Add(result.Count);
+                result.Add(value.Replace("\"\"", "\""));
+            }
         }
         catch (ArgumentException exception)
         {

@@ -10,7 +10,16 @@ public static class ObjectEntryCreator
     /// A failure is logged with the line index (2 for the first data line) and raised again.
     /// </summary>
     public static object CreateEntryForScriptableObject(
-        Type type, IReadOnlyList<string> cells, int lineIndex, IReadOnlyList<DataEntityFieldParser.FieldParserEntry> parsers)
+        Type type, IReadOnlyList<string> cells, int lineIndex, IReadOnlyList<DataEntityFieldParser.FieldParserEntry> parsers) =>
+        CreateEntryForScriptableObject(type, cells, lineIndex, parsers, null);
+
+    /// <summary>
+    /// <see cref="CreateEntryForScriptableObject(Type, IReadOnlyList{string}, int, IReadOnlyList{DataEntityFieldParser.FieldParserEntry})"/>,
+    /// telling <paramref name="badCell"/> (column index, problem) about every cell that is not taken as written.
+    /// </summary>
+    public static object CreateEntryForScriptableObject(
+        Type type, IReadOnlyList<string> cells, int lineIndex, IReadOnlyList<DataEntityFieldParser.FieldParserEntry> parsers,
+        Action<int, string>? badCell)
     {
         try
         {
@@ -18,7 +27,11 @@ public static class ObjectEntryCreator
                            ?? throw new InvalidOperationException($"Cannot create a row of {type.Name}.");
             int count = Math.Min(cells.Count, parsers.Count);
             for (int i = 0; i < count; i++)
+            {
+                if (badCell is not null && parsers[i].Problem(cells[i]) is { } problem) badCell(i, problem);
                 parsers[i].ParseAndInitialize(entry, cells[i]);
+            }
+
             return entry;
         }
         catch (Exception)
