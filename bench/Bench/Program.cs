@@ -6,6 +6,12 @@ if (swipes >= 0)
     return 0;
 }
 
+if (args.Contains("--gameplay"))
+{
+    Bench.GameplayBench.Run();
+    return 0;
+}
+
 if (args.Contains("--bare-window")) return Bench.ColdStartBench.BareWindow();
 
 if (args.Contains("--cold-start"))
@@ -29,6 +35,7 @@ if (args.Contains("--techart"))
 Bench.TweenBench.Run();
 Bench.FrameBench.Run();
 Bench.PhysicsBench.Run();
+Bench.GameplayBench.Run();
 Bench.UiBench.Run();
 Bench.GameFrameBench.Run();
 Bench.TechArtBench.Run();

@@ -47,6 +47,36 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.Contains("bytes allocated per frame after the first 30", r.Output);
     }
 
+    [Fact]
+    public void AHeadlessScriptedRunWinsClaimsTheRewardsAndSavesTheProgress()
+    {
+        // The screens' tour stands in for a playable level: three enemies fall (Up), the level is won (F1), the plain
+        // claim and the level reward's claim are touched, and the next level starts.
+        string script = Path.Combine(_dir, "win.txt");
+        File.WriteAllText(script, "120 down 270 500\n122 up 270 500\n160 key up\n165 key up\n170 key up\n180 key f1\n" +
+                                  "300 down 270 130\n302 up 270 130\n410 down 270 190\n412 up 270 190\n480 down 270 500\n482 up 270 500\n");
+        ProgramRunner.Result r = ProgramRunner.RunWithDisplay(null, _dir, "--headless", "--scene", "ScreensTour", "--frames", "560",
+            "--input", script, "--data-dir", _dir);
+        _out.WriteLine(r.Output);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Output}");
+        string[] steps =
+        [
+            "GameScreenWindowController on top", "ResultSuccessWindowController on top", "30 coins", "level row 1 loads",
+            "LevelRewardWindowController on top", "130 coins", "MainScreenWindowController on top",
+        ];
+        int at = 0;
+        foreach (string step in steps)
+        {
+            int found = r.Output.IndexOf("Screens tour: " + step, at, StringComparison.Ordinal);
+            Assert.True(found >= 0, $"'{step}' missing after position {at}:\n{r.Output}");
+            at = found;
+        }
+
+        string progress = File.ReadAllText(Path.Combine(_dir, "Saves", "UserProgressData.sav"));
+        Assert.Contains("\"currentlevelIndex\": 1", progress);
+        Assert.Contains("\"coins\": 130.0", File.ReadAllText(Path.Combine(_dir, "Saves", "UserInventory.sav")));
+    }
+
     [SkippableFact]
     public void WindowRunPlaysATouchScript()
     {

@@ -94,7 +94,8 @@ public sealed class RaylibHost : GameHost
             return false;
         }
 
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        // The high-density framebuffer: on a scaled desktop the window draws at the screen's real resolution.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(paced ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
         if (!Raylib.IsWindowReady())
@@ -154,7 +155,17 @@ public sealed class RaylibHost : GameHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(_display!);
         _windowEvents!.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         _display!.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _font!.Density = FramebufferDensity();
         return true;
+    }
+
+    /// <summary>Framebuffer pixels per screen pixel: the window's content scale, or what the framebuffer's size says.</summary>
+    private static float FramebufferDensity()
+    {
+        float scale = Raylib.GetWindowScaleDPI().X;
+        int screen = Raylib.GetScreenWidth();
+        float measured = screen > 0 ? (float)Raylib.GetRenderWidth() / screen : 1f;
+        return MathF.Max(1f, MathF.Max(scale, measured));
     }
 
     // A scripted run steps like the headless host, so its touches land on the same frames of play.

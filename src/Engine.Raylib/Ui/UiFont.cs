@@ -15,8 +15,14 @@ namespace Engine.RaylibBackend.Ui;
 /// </summary>
 public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
-    /// <summary>Pixel sizes glyph atlases are rendered at; text is drawn from the smallest one at least its size.</summary>
-    public static readonly int[] AtlasSizes = [24, 48, 96];
+    /// <summary>
+    /// Pixel sizes glyph atlases are rendered at; text is drawn from the smallest one at least its size in framebuffer
+    /// pixels. The largest serves only high-density screens and is made the first time one needs it.
+    /// </summary>
+    public static readonly int[] AtlasSizes = [24, 48, 96, 192];
+
+    /// <summary>The atlas the advances are measured with, made at load.</summary>
+    private const int MetricsAtlas = 2;
 
     private Font _regular;
     private Font _bold;
@@ -37,6 +43,18 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
     public Font Regular => _regular;
 
     /// <summary>
+    /// Framebuffer pixels per screen pixel (2 on a doubled high-density display). Glyphs are drawn from atlases made
+    /// at that density, so text stays crisp when the framebuffer is larger than the window.
+    /// </summary>
+    public float Density
+    {
+        get => _density;
+        set => _density = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    private float _density = 1f;
+
+    /// <summary>
     /// Loads the font at <paramref name="path"/> (see <see cref="FontLocator"/>); falls back to the built-in font
     /// with a warning. Only the large atlas the advances come from is made now; smaller atlases and the bold face
     /// are made the first time text needs them, which keeps start-up short.
@@ -45,11 +63,11 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
     {
         if (_loaded) return;
         _loaded = true;
-        if (path is not null && TryLoad(path, AtlasSizes[^1], out _regularAtlases[^1]))
+        if (path is not null && TryLoad(path, AtlasSizes[MetricsAtlas], out _regularAtlases[MetricsAtlas]))
         {
             Path = path;
             _ownsFonts = true;
-            _regular = _regularAtlases[^1];
+            _regular = _regularAtlases[MetricsAtlas];
             _boldPath = FontLocator.BoldVariantOf(path);
             _hasBold = _boldPath is not null;
             Log.Info($"UI font: {path}{(_hasBold ? " (with bold)" : string.Empty)}");
@@ -65,14 +83,16 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         if (!_loaded) return;
         if (_ownsFonts)
         {
+            // A size that failed to load shares the measuring atlas: each texture is freed once.
+            var freed = new HashSet<uint>();
             foreach (Font f in _regularAtlases)
             {
-                if (f.Texture.Id != 0) Raylib.UnloadFont(f);
+                if (f.Texture.Id != 0 && freed.Add(f.Texture.Id)) Raylib.UnloadFont(f);
             }
 
             foreach (Font f in _boldAtlases)
             {
-                if (f.Texture.Id != 0) Raylib.UnloadFont(f);
+                if (f.Texture.Id != 0 && freed.Add(f.Texture.Id)) Raylib.UnloadFont(f);
             }
         }
 
@@ -93,7 +113,7 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         {
             if (!_hasBold || _boldLoaded) return _hasBold;
             _boldLoaded = true;
-            if (TryLoad(_boldPath!, AtlasSizes[^1], out _boldAtlases[^1])) _bold = _boldAtlases[^1];
+            if (TryLoad(_boldPath!, AtlasSizes[MetricsAtlas], out _boldAtlases[MetricsAtlas])) _bold = _boldAtlases[MetricsAtlas];
             else _hasBold = false;
             return _hasBold;
         }
@@ -178,19 +198,20 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
     {
         if (!_ownsFonts) return _regular;
         Font[] atlases = bold ? _boldAtlases : _regularAtlases;
-        for (int i = 0; i < atlases.Length - 1; i++)
+        float framebufferPixels = sizePixels * _density;
+        for (int i = 0; i < atlases.Length; i++)
         {
-            if (AtlasSizes[i] < sizePixels) continue;
+            if (AtlasSizes[i] < framebufferPixels && i < atlases.Length - 1) continue;
             if (atlases[i].Texture.Id == 0 && !TryLoad(bold ? _boldPath! : Path!, AtlasSizes[i], out atlases[i]))
             {
-                // Keep the large one for this size from now on rather than trying every frame.
-                atlases[i] = atlases[^1];
+                // Keep the measuring atlas for this size from now on rather than trying every frame.
+                atlases[i] = atlases[MetricsAtlas];
             }
 
             return atlases[i];
         }
 
-        return atlases[^1];
+        return atlases[MetricsAtlas];
     }
 
     // Latin, Latin-1, Latin Extended-A, Greek, Russian and Ukrainian Cyrillic and a few symbols the screens

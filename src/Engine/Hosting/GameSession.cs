@@ -6,6 +6,7 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.Threading;
 
 namespace Engine.Hosting;
 
@@ -17,8 +18,12 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(EngineRuntime runtime, LaunchOptions options, TouchInput touch, KeyInput keys, RenderWorld world, Display display)
+    private readonly MainThreadDispatcher.Scope? _dispatcherScope;
+
+    private GameSession(EngineRuntime runtime, LaunchOptions options, TouchInput touch, KeyInput keys, RenderWorld world, Display display,
+        MainThreadDispatcher.Scope? dispatcherScope)
     {
+        _dispatcherScope = dispatcherScope;
         Runtime = runtime;
         Options = options;
         Touch = touch;
@@ -82,6 +87,9 @@ public sealed class GameSession : IDisposable
         }
 
         EngineRuntime runtime = StandardRuntime.Create(clock);
+        // Work the game awaits resumes on the engine's main thread: without the dispatcher as this thread's context, an
+        // await that completes inside a main-thread callback would go on on a thread-pool thread.
+        MainThreadDispatcher.Scope? dispatcherScope = runtime.GetService<MainThreadScheduler>()?.Dispatcher.Install();
         try
         {
             runtime.SetService(display);
@@ -109,11 +117,12 @@ public sealed class GameSession : IDisposable
 
             runtime.Scenes.LoadScene(scene);
             Log.Info($"Started scene '{scene}'");
-            return new GameSession(runtime, options, touch, keys, world, display);
+            return new GameSession(runtime, options, touch, keys, world, display, dispatcherScope);
         }
         catch
         {
             runtime.Dispose();
+            dispatcherScope?.Dispose();
             throw;
         }
     }
@@ -122,5 +131,9 @@ public sealed class GameSession : IDisposable
     public void RunFrame(float seconds) => Runtime.RunFrame(seconds);
 
     /// <summary>Quits the game (quit callbacks, scenes destroyed) and frees the runtime.</summary>
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        _dispatcherScope?.Dispose();
+    }
 }

@@ -21,7 +21,13 @@ public sealed class UrlOpener
         ArgumentNullException.ThrowIfNull(allowedSchemes);
         _allowedSchemes = new HashSet<string>(
             allowedSchemes.Select(s => s.TrimEnd(':')), StringComparer.OrdinalIgnoreCase);
-        _startProcess = startProcess ?? StartProcess;
+        _startProcess = startProcess ?? ProcessLauncher.Instance.Start;
+    }
+
+    /// <summary>Creates an opener for the given schemes that starts the opener program through <paramref name="launcher"/>.</summary>
+    public UrlOpener(IEnumerable<string> allowedSchemes, IProcessLauncher launcher)
+        : this(allowedSchemes, (launcher ?? throw new ArgumentNullException(nameof(launcher))).Start)
+    {
     }
 
     /// <summary>Opens the URL; false (with a logged reason) when it was refused or the opener failed.</summary>
@@ -96,11 +102,5 @@ public sealed class UrlOpener
         };
         start.ArgumentList.Add(url);
         return start;
-    }
-
-    private static bool StartProcess(ProcessStartInfo start)
-    {
-        using Process? process = Process.Start(start);
-        return process is not null;
     }
 }

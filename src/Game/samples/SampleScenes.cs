@@ -13,8 +13,10 @@ public static class SampleScenes
         runtime.Scenes.Register(UiDemo.SceneName, UiDemo.Build);
         runtime.Scenes.Register(EngineLook.SceneName, EngineLook.Build);
         runtime.Scenes.Register(PhysicsDemo.SceneName, PhysicsDemo.Build);
+        runtime.Scenes.Register(BulletBlast.SceneName, BulletBlast.Build);
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
+        runtime.Scenes.Register(ScreensTour.SceneName, ScreensTour.Build);
         TechArtSamples.Register(runtime);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -152,6 +153,6 @@ public sealed class DrawQueueTests : IDisposable
         var material = new Material();
         for (int i = 0; i < 50; i++) Box($"box {i}", new Vector3(i % 10, i / 10, 0f), material);
         _host.RunFrames(3);
-        Assert.Equal(0L, Engine.Tests.Performance.Allocations.Of(() => World.BuildDrawQueues()));
+        Assert.Equal(0L, Allocations.Of(() => World.BuildDrawQueues()));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -22,7 +23,7 @@ public class AllocationTests
         }
 
         // Measured once warm, over rounds: a method being recompiled mid-run once counted bytes in one round.
-        long bytes = Performance.Allocations.Of(() =>
+        long bytes = Allocations.Of(() =>
         {
             for (int i = 0; i < 300; i++)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Diagnostics;
 using Engine.UI;
 using Engine.UI.Text;
 
@@ -35,10 +36,10 @@ public class UiAllocationTests
             label.FontSize = label.FontSize == 30f ? 31f : 30f; // forces a fresh layout
         }
 
-        for (int i = 0; i < 5; i++) Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) Frame();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Of(() =>
+        {
+            for (int i = 0; i < 10; i++) Frame();
+        }, warmups: 5);
         Assert.Equal(0, allocated);
     }
 }

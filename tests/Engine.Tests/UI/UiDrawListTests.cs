@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.UI;
 using Engine.UI.Sprites;
@@ -141,6 +142,6 @@ public sealed class UiDrawListTests : IDisposable
 
         _ui.Host.RunFrames(3);
         Assert.Equal(20 * 9, _ui.Ui.DrawList.Quads.Length);
-        Assert.Equal(0L, Engine.Tests.Performance.Allocations.Of(() => _ui.Host.RunFrames(1)));
+        Assert.Equal(0L, Allocations.Of(() => _ui.Host.RunFrames(1)));
     }
 }

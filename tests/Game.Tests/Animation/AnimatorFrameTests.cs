@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Diagnostics;
 using Engine.Scenes;
 using Game.Models;
 using UI.Animation;
@@ -96,20 +97,17 @@ public class AnimatorFrameTests
         using var f = new AnimatorFixture(c);
         BuildRig(f);
         f.Root.AddComponent<FootListener>();
-        for (int i = 0; i < 120; i++)
+        int frame = 0;
+        long allocated = Allocations.Of(() =>
         {
-            f.Animator.SetBool("IsRunning", i % 40 < 20);
-            f.Animator.Advance(1f / 60f);
-        }
+            for (int i = 0; i < 120; i++, frame++)
+            {
+                f.Animator.SetBool("IsRunning", frame % 40 < 20);
+                f.Animator.Advance(1f / 60f);
+            }
+        }, warmups: 1);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
-        {
-            f.Animator.SetBool("IsRunning", i % 40 < 20);
-            f.Animator.Advance(1f / 60f);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(f.Root.GetComponent<FootListener>()!.Steps > 5);
     }
 

@@ -1,13 +1,14 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
-using TechArtCore.Models.Eyes;
-using TechArtCore.Models.Eyes.Handler;
 using TechArtCore.Models.Eyes.Handler.EyePostProcess.Base;
-using TechArtCore.Models.Eyes.Movement;
+using TechArtCore.Models.Eyes.Handler;
 using TechArtCore.Models.Eyes.Movement.Base;
+using TechArtCore.Models.Eyes.Movement;
+using TechArtCore.Models.Eyes;
 using static Game.Tests.TechArt.SplineMathTests;
 
 namespace Game.Tests.TechArt;
@@ -208,10 +209,7 @@ public class EyeTests : IDisposable
         movement.StartMovement();
         Camera camera = _scene.Object("Camera").AddComponent<Camera>();
         camera.GameObject.AddComponent<Vignette.VignetteRenderer>();
-        _scene.Frames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _scene.Frames(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Of(() => _scene.Frames(60), warmups: 2);
         Assert.True(allocated == 0, $"{allocated} bytes over 60 frames");
     }
 

@@ -7,7 +7,8 @@ namespace Installers;
 
 /// <summary>
 /// The engine's facilities as bindings of the application context: the runtime, the data folder, the player
-/// preferences, the haptics device, the platform facts and the wall clock. Each is the runtime's own service when it
+/// preferences, the haptics device, the platform facts, the wall clock and the launcher of other programs (browser,
+/// mail). Each is the runtime's own service when it
 /// has one (a host or a test sets them), else a desktop default.
 /// </summary>
 public class RuntimeServicesInstaller : Engine.Injection.Installer
@@ -33,6 +34,7 @@ public class RuntimeServicesInstaller : Engine.Injection.Installer
         PlatformInfo platform = runtime.GetService<PlatformInfo>()
                                 ?? Keep(PlatformInfo.CreateDesktop(ProductName, ApplicationVersion, preferences, IsDevelopment(runtime)));
         ISystemClock clock = runtime.GetService<ISystemClock>() ?? Keep<ISystemClock>(SystemClock.Instance);
+        IProcessLauncher launcher = runtime.GetService<IProcessLauncher>() ?? Keep<IProcessLauncher>(ProcessLauncher.Instance);
 
         Container.BindInstance(runtime);
         Container.BindInstance(paths);
@@ -40,6 +42,7 @@ public class RuntimeServicesInstaller : Engine.Injection.Installer
         Container.BindInstance(haptics);
         Container.BindInstance(platform);
         Container.BindInstance(clock);
+        Container.BindInstance(launcher);
     }
 
     /// <summary>A debug build, or a run with the developer flag.</summary>
@@ -51,6 +54,12 @@ public class RuntimeServicesInstaller : Engine.Injection.Installer
         return runtime.GetService<Engine.Hosting.LaunchOptions>()?.Developer == true;
 #endif
     }
+
+    /// <summary>
+    /// A run with the developer flag: the developer level panel and the way past the update window exist only then,
+    /// whatever the build.
+    /// </summary>
+    public static bool IsDeveloperRun(EngineRuntime runtime) => runtime.GetService<Engine.Hosting.LaunchOptions>()?.Developer == true;
 
     private T Keep<T>(T service) where T : class
     {

@@ -1,13 +1,55 @@
+using Core.SupportMessenger;
+using DataTables;
+using Engine.Core;
 using Engine.Injection;
+using UI.Animation;
+using UI.Common;
+using UI.GameScreen;
+using UI.Hud;
+using UI.MainScreen;
+using UI.Widget.DebugWindget;
+using UI.Windows.LevelRewardWindow;
+using UI.Windows.LevelSkinItemWindow;
 using UI.Windows.ResultWindows;
+using UI.Windows.ShopWindow;
+using UI.Windows.SkinProgressWindow;
+using Windows.RestartWindow;
+using Windows.VictoryWindow;
 
 namespace Installers;
 
-/// <summary>The user-interface scene's installer: the screens' models.</summary>
+/// <summary>
+/// The user-interface scene's installer: the support messenger, the screens' models, the coin counter, the coin
+/// flight and the developer panel, each a single instance; and the icons the screens load by path.
+/// </summary>
 public class UiSceneInstaller : ComponentInstaller
 {
+    /// <summary>The developer panel placed in the scene.</summary>
+    public DebugWidgetView? debugWidgetView;
+
     public override void InstallBindings()
     {
+        Container.Bind(typeof(SupportMessenger), typeof(IInitializable)).To<AndroidSupportMessenger>().Single().Eager();
         Container.BindInterfacesAndSelf<ResultScreenWindowModel>().Single();
+        Container.Bind<MainScreenWindowModel>().Single();
+        Container.BindInterfacesAndSelf<GameScreenWindowModel>().Single();
+        Container.Bind<VictoryWindowModel>().Single();
+        Container.Bind<ShopWindowModel>().Single();
+        Container.Bind<RestartWindowModel>().Single();
+        Container.Bind<SkinProgressWindowModel>().Single();
+        Container.Bind<LevelSkinItemWindowModel>().Single();
+        Container.Bind<LevelRewardWindowModel>().Single();
+
+        Container.Bind<HudView>().FromComponentInHierarchy().Single();
+        Container.Bind<HudModel>().Single();
+        Container.BindInterfacesAndSelf<HudController>().Single();
+
+        Container.BindInterfacesAndSelf<MoneyAnimationController>().Single();
+
+        Container.BindInstance(debugWidgetView ?? GameObject.AddComponent<DebugWidgetView>());
+        Container.BindInterfacesAndSelf<DebugWidgetController>().Single();
+
+        ScreenResources.Register(Container.Resolve<EngineRuntime>().Resources, Container.Resolve<WeaponsEntityData>(),
+            Container.Resolve<WeaponsTrailsEntityData>(), Container.Resolve<WeaponsHandsEntityData>());
     }
 }

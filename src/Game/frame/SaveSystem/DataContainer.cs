@@ -98,6 +98,12 @@ public sealed class DataContainer
         return all;
     }
 
+    /// <summary>
+    /// Writes the one record registered under <typeparamref name="T"/> to its file at once (atomically, like every
+    /// write). False, logged, when it could not be written; the record in memory is kept either way.
+    /// </summary>
+    public bool Save<T>() where T : SaveableBase => SaveContainer(GetData<T>());
+
     /// <summary>Reads every registered record again from its file.</summary>
     public void LoadAll()
     {

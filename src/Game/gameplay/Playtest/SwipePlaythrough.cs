@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Injection;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.Signals;
 using Game.Controllers;
 using Signals;
@@ -75,7 +76,9 @@ public static class SwipePlaythrough
         int frames = 0;
         try
         {
-            using GameSession session = GameSession.Start(options, new GameBootstrap(), display, finger);
+            // Saves and logs go to the run's own folder, never to the player's.
+            using GameSession session = GameSession.Start(options, new GameBootstrap(), display, finger,
+                dataPaths: new DataPaths(options.DataDir!));
             var watch = new Watch();
             int stillFrames = 0;
             Vector3 lastMotion = default;

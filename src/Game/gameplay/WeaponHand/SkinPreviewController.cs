@@ -38,6 +38,18 @@ public class SkinPreviewController : Behaviour
 
     public WeaponController? Weapon => weapon;
 
+    /// <summary>True between a show and its hide.</summary>
+    public bool IsShown { get; private set; }
+
+    /// <summary>The skin asked for by the last <see cref="Show"/>.</summary>
+    public string? ShownId { get; private set; }
+
+    /// <summary>Its kind.</summary>
+    public ESkinType ShownType { get; private set; } = ESkinType.Unknown;
+
+    /// <summary>The background shown; -1 before the first show.</summary>
+    public int BackgroundIndex { get; private set; } = -1;
+
     public GameObject? HandGameObject => handGameObject;
 
     public GameObject? TrailGameObject => trailGameObject;
@@ -62,8 +74,12 @@ public class SkinPreviewController : Behaviour
     }
 
     /// <summary>Shows the skin <paramref name="id"/> of a kind with the equipped others, on a background.</summary>
-    public void Show(string id, ESkinType categoryType, int backgroundIndex)
+    public virtual void Show(string id, ESkinType categoryType, int backgroundIndex)
     {
+        IsShown = true;
+        ShownId = id;
+        ShownType = categoryType;
+        BackgroundIndex = backgroundIndex;
         ShowBackgroundByIndex(backgroundIndex);
         SetLevelLightShown(false);
         if (root.IsAlive()) root.SetActive(true);
@@ -91,8 +107,10 @@ public class SkinPreviewController : Behaviour
     }
 
     /// <summary>Shows the equipped set behind the shop, following every equip.</summary>
-    public void ShowFromShop()
+    public virtual void ShowFromShop()
     {
+        IsShown = true;
+        BackgroundIndex = 0;
         ShowBackgroundByIndex(0);
         SetLevelLightShown(false);
         if (root.IsAlive()) root.SetActive(true);
@@ -109,15 +127,17 @@ public class SkinPreviewController : Behaviour
         ShowAnimByTimer();
     }
 
-    public void Hide()
+    public virtual void Hide()
     {
+        IsShown = false;
         CancelAnimTimer();
         if (root.IsAlive()) root.SetActive(false);
         SetLevelLightShown(true);
     }
 
-    public void HideFromShop()
+    public virtual void HideFromShop()
     {
+        IsShown = false;
         CancelAnimTimer();
         Unsubscribe();
         if (root.IsAlive()) root.SetActive(false);

@@ -1,9 +1,9 @@
 using QuorvelCommon.SaveSystem;
-using QuorvelCommon.UserProfile;
+using UserProfile;
 
 namespace RateUs;
 
-/// <summary>The player's level for the rating prompt: the library profile's level.</summary>
+/// <summary>The level the player has reached, for the rating rule: the level number the main screen shows.</summary>
 public class GameLevelCounterProvider
 {
     private readonly DataContainer dataContainer;
@@ -13,5 +13,6 @@ public class GameLevelCounterProvider
         this.dataContainer = dataContainer;
     }
 
-    public int GetCurrentLevel() => dataContainer.GetData<UserData>().Level;
+    /// <summary>Completed levels + 1, read from the progress record at each call.</summary>
+    public int GetCurrentLevel() => dataContainer.GetData<UserProgressData>().LevelIndex + 1;
 }

@@ -8,7 +8,7 @@ public class AppVersionComparerSettings
 
     public string IosStoreUrl = "";
 
-    public string AndroidStoreUrl = "";
+    public string AndroidStoreUrl = "https://play.google.com/store/apps/details?id=com.quorvel.bladestop";
 
     /// <summary>The store page to open, on every platform the Android one.</summary>
     public string GetStoreUrl() => AndroidStoreUrl;

@@ -14,7 +14,9 @@ internal sealed class ComposedGame : IDisposable
 
     /// <param name="dataFolder">A data folder to start in (a later start of the same installation); a new one when absent.</param>
     /// <param name="beforeCompose">Sets runtime services (clocks, reachability) before the composition reads them.</param>
-    public ComposedGame(string? dataFolder = null, Action<EngineRuntime>? beforeCompose = null)
+    /// <param name="tables">The balancing tables; the shipped ones when absent.</param>
+    public ComposedGame(string? dataFolder = null, Action<EngineRuntime>? beforeCompose = null,
+        global::DataTables.DataEntitiesInstaller? tables = null)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("bladestop-compose-").FullName;
@@ -26,7 +28,7 @@ internal sealed class ComposedGame : IDisposable
             Written.Add(Path.GetFileNameWithoutExtension(path));
             SafeFile.WriteAtomic(path, write);
         });
-        GameComposition.Configure(Runtime, saves: Saves);
+        GameComposition.Configure(Runtime, tables, Saves);
     }
 
     public DataContainer Saves { get; }

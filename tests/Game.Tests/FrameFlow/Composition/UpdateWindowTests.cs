@@ -21,7 +21,8 @@ public class UpdateWindowTests
         game.Runtime.Scenes.LoadScene(GameComposition.StartScene);
         Assert.True(game.Driver.Until(() =>
             game.Runtime.FindObjectOfType<MainScreenWindowView>(includeInactive: true) is { GameObject.ActiveInHierarchy: true }));
-        game.Driver.Frames(5);
+        // The update window follows the main screen's show animation.
+        game.Driver.Seconds(0.5f);
 
         WindowsController windows = ProjectContextOf(game).Resolve<WindowsController>();
         Assert.Equal(shown, windows.OpenedModalWindows.Any(w => w is AppUpdateWindowController));

@@ -115,6 +115,8 @@ internal sealed class WindowFixture : IDisposable
             {
                 c.BindInstance(Journal);
                 c.BindInstance(new DataContainer(SavesFolder));
+                // The window system also installs the reward system, whose signals need the scene's bus.
+                Engine.Signals.SignalBusInstaller.Install(c);
             }));
             context.Installers.Add(windows);
             Context = context;

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Injection;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.Signals;
 using Game.Controllers;
 using Signals;
@@ -27,7 +28,7 @@ internal sealed class LevelRun : IDisposable
                 SceneName = sceneName, Headless = true, InputPath = inputPath, Frames = frames, Seed = seed,
                 DataDir = _dataFolder,
             },
-            new GameBootstrap(), new Display());
+            new GameBootstrap(), new Display(), dataPaths: new DataPaths(_dataFolder));
     }
 
     public GameSession Session { get; }

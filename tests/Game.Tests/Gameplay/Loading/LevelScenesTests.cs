@@ -36,6 +36,8 @@ public class LevelScenesTests
         PerfectFighter.Join(level.Game.Runtime);
         int finished = 0;
         level.Resolve<Engine.Signals.SignalBus>().Subscribe<Signals.LevelFinishedSignal>(() => finished++);
+        // The stops hold fighting characters and props: each is struck as it wakes, so the ride goes on to the finish.
+        Support.FightStandIn.StrikeEverythingAsItWakes(level.Game.Runtime, level.Resolve<Engine.Signals.SignalBus>());
         level.Resolve<Engine.Signals.SignalBus>().Fire(new Signals.StartGameSignal());
         Assert.True(level.Game.Driver.Until(() => finished == 1, 60 * 120));
         level.Game.Driver.Seconds(1f);

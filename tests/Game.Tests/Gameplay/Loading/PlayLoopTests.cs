@@ -10,6 +10,7 @@ using Game.Tests.Gameplay.Support;
 using Signals;
 using UI.GameScreen;
 using UI.MainScreen;
+using UI.Windows.LevelRewardWindow;
 using UI.Windows.ResultWindows;
 using UI.Windows.WindowsController;
 using UserProfile;
@@ -19,7 +20,7 @@ namespace Game.Tests.Gameplay.Loading;
 public class PlayLoopTests
 {
     [Fact]
-    public void ATouchOnTheMainScreenStartsLevelOneAndATouchOnTheLevelCompleteWindowBringsTheNextLevel()
+    public void ATouchOnTheMainScreenStartsLevelOneAndTheLevelCompleteWindowsClaimBringsTheNextLevel()
     {
         using var game = new ComposedGame();
         var fingers = new ManualTouchSource();
@@ -40,6 +41,8 @@ public class PlayLoopTests
         bus.Subscribe<StartGameSignal>(() => starts++);
         bus.Subscribe<LevelFinishedSignal>(() => finishes++);
         PlayerController player = level.Container.Resolve<PlayerController>();
+        // Level 1's runners fall as they wake, so the ride reaches the finish.
+        Support.FightStandIn.StrikeEverythingAsItWakes(game.Runtime, level.Container.Resolve<SignalBus>());
         game.Driver.Frames(30);
         Assert.Equal(-1, player.CurrentRouteIndex);
 
@@ -55,10 +58,16 @@ public class PlayLoopTests
 
         Assert.True(game.Driver.Until(() => finishes == 1, 60 * 60));
         Assert.Equal(1, game.Application.Resolve<ProfileModel>().LevelIndex);
-        game.Driver.Frames(2);
-        Assert.IsType<ResultSuccessWindowController>(windows.OpenedWindows.First());
-        game.Driver.Seconds(0.6f);
-        Tap(game, fingers);
+        // A second of celebration, then the level-complete window; its plain claim loads the next level, and the
+        // first level's coin reward comes before the main screen.
+        Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is ResultSuccessWindowController s && s.WindowView.IsInteractable, 120));
+        var success = (ResultSuccessWindowController)windows.OpenedWindows.First();
+        Tap(game, fingers, Engine.UI.UiSystem.WorldToScreen(success.WindowView.buttonClaim!.Transform.Position));
+        Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is LevelRewardWindowController r &&
+                                            r.WindowView.IsInteractable, 300));
+        var reward = (LevelRewardWindowController)windows.OpenedWindows.First();
+        Tap(game, fingers, Engine.UI.UiSystem.WorldToScreen(reward.WindowView.claimBtn!.Transform.Position));
+        Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is MainScreenWindowController m && m.IsListening, 300));
         Assert.True(game.Driver.Until(() => game.Runtime.Scenes.GetSceneByName("Level_02") is not null && Level(game) is not null, 300));
         Assert.Null(game.Runtime.Scenes.GetSceneByName("Level_01"));
         Assert.True(level.IsTornDown);
@@ -77,9 +86,9 @@ public class PlayLoopTests
         ProjectContext.GetOrCreate(game.Runtime).SceneContexts.FirstOrDefault(c =>
             c.GameObject.Scene!.Name.StartsWith("Level_", StringComparison.Ordinal) && c.Container!.Lifecycle.IsInitialized);
 
-    private static void Tap(ComposedGame game, ManualTouchSource fingers)
+    private static void Tap(ComposedGame game, ManualTouchSource fingers, Vector2? at = null)
     {
-        fingers.Down(new Vector2(270f, 420f));
+        fingers.Down(at ?? new Vector2(270f, 420f));
         game.Driver.Frame();
         fingers.Up();
         game.Driver.Frame();

@@ -10,7 +10,7 @@ namespace Core.Scenes.Content;
 /// <summary>
 /// The game scene: its context, which level scenes find by the contract name "GameContext", with the advertisement
 /// library installed before the scene's own installer (the game's advertisement controller, the level loader and the
-/// scene's start); the load-error message; the mediation SDK's manager; and, in a developer build, the advertisement
+/// scene's start, and the skin preview rig); the load-error message; the mediation SDK's manager; and, in a developer build, the advertisement
 /// test panel.
 /// </summary>
 public static class GameScene
@@ -25,7 +25,9 @@ public static class GameScene
         var context = root.AddComponent<SceneContext>();
         context.ContractNames.Add(ContextContract);
         context.Installers.Add(root.AddComponent<AdsInstaller>());
-        context.Installers.Add(root.AddComponent<GameSceneInstaller>());
+        GameSceneInstaller installer = root.AddComponent<GameSceneInstaller>();
+        installer.skinPreviewController = new GameObject("SkinPreview").AddComponent<Game.Controllers.SkinPreviewController>();
+        context.Installers.Add(installer);
         root.AddComponent<Game.Levels.LevelLoadErrorView>();
 
         var manager = new GameObject("MedleyManager");

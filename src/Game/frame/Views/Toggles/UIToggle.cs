@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.UI;
 using Engine.UI.Events;
 
 namespace Core.UI.Control;
@@ -25,7 +26,11 @@ public abstract class UIToggle : Behaviour, IPointerClickHandler
         }
     }
 
-    public virtual void OnPointerClick(PointerEventData eventData) => IsOn = !IsOn;
+    /// <summary>Flips the switch, unless a canvas group above it takes no input at the moment.</summary>
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (CanvasGroup.AllowsInteraction(GameObject)) IsOn = !IsOn;
+    }
 
     protected abstract void SetValue(bool value);
 }

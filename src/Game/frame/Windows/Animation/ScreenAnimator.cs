@@ -1,13 +1,13 @@
 using Core.ExtendedTasks;
 using Engine.Animation;
 using Engine.Scenes;
-using Engine.Threading;
+using Engine.Tweening;
 
 namespace UI.Animation;
 
 /// <summary>
-/// Plays a window's "show" and "hide" animations on its animators, which run on real time so windows animate while
-/// the game is paused, and waits each animation's length of real time before reporting it done.
+/// Plays a window's "show" and "hide" animations on its animators, which run on unscaled time so windows animate while
+/// the game is paused, and waits each animation's length of that time before reporting it done.
 /// </summary>
 public class ScreenAnimator : Behaviour
 {
@@ -50,9 +50,8 @@ public class ScreenAnimator : Behaviour
     {
         foreach (Animator? animator in windowAnimators)
             if (animator is not null && animator.HasController) animator.SetTrigger(trigger);
-        FrameScheduler frames = GameObject.Runtime.GetService<MainThreadScheduler>()?.Frames
-                                ?? throw new InvalidOperationException("No main-thread scheduler to time the window animation with.");
-        return frames.Delay(TimeSpan.FromSeconds(delay), CancellationSourceRoot.Token).ContinueWithCurrentContext(raise);
+        // The animators advance on the frames' unscaled time; their end is waited for on the same clock.
+        return Tweens.Delay(delay, unscaled: true, CancellationSourceRoot.Token).ContinueWithCurrentContext(raise);
     }
 
     private void UseRealTime()

@@ -1,6 +1,6 @@
 using Engine.Injection;
 using Engine.Scenes;
-using RewardSystem;
+using RewardSystem.Installers;
 using UI.Windows.Factories;
 using UI.Windows.WindowsController.Commands;
 using UI.Windows.WindowsController.Commands.Factories;

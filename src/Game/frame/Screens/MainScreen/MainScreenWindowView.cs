@@ -1,8 +1,0 @@
-using UI.Screens.Base;
-
-namespace UI.MainScreen;
-
-/// <summary>The view of <see cref="MainScreenWindowController"/>.</summary>
-public class MainScreenWindowView : BaseWindowView
-{
-}

@@ -1,0 +1,4 @@
+namespace Core.SupportMessenger;
+
+/// <summary>The support messenger the interface scene binds.</summary>
+public class AndroidSupportMessenger : SupportMessenger;

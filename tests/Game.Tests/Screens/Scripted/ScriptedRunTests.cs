@@ -1,0 +1,185 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Injection;
+using Engine.Signals;
+using Engine.Storage;
+using Game.Samples;
+using Newtonsoft.Json.Linq;
+using Signals;
+using UI.Screens.Base;
+using UI.Windows.WindowsController;
+
+namespace Game.Tests.Screens.Scripted;
+
+/// <summary>
+/// The play loop driven the way a player drives it, by an input script on the headless host: touches on the screens
+/// and, where no level can be played yet, the tour's keys standing in for the gameplay (F1 wins, F2 dies, Up knocks an
+/// enemy down). Each run is checked for the windows it passed through, the coins, the saved progress and the signals.
+/// </summary>
+public sealed class ScriptedRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("bladestop-scripted-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private sealed class Run
+    {
+        public IReadOnlyList<string> Log { get; set; } = [];
+
+        public List<string> Windows { get; } = [];
+        public List<string> Signals { get; } = [];
+        public List<int> Frames { get; } = [];
+        public double Coins;
+    }
+
+    private Run Play(string script, int frames, string? scene = ScreensTour.SceneName, bool strikeCharacters = false)
+    {
+        string path = Path.Combine(folder, "script.txt");
+        File.WriteAllText(path, script);
+        var options = new LaunchOptions { SceneName = scene, DataDir = folder, Headless = true, InputPath = path, Frames = frames };
+        var run = new Run();
+        using Engine.Diagnostics.LogCapture log = Engine.Diagnostics.LogCapture.Start();
+        var host = new HeadlessHost(options, new GameBootstrap(), new DataPaths(folder));
+        Assert.True(host.TryStart(out int failure), $"the run did not start ({failure})");
+        try
+        {
+            object? lastTop = null;
+            bool subscribed = false;
+            while (!host.ShouldStop && host.RunFrame())
+            {
+                ProjectContext? project = ProjectContext.Find(host.Runtime);
+                if (project is null) continue;
+                if (!subscribed)
+                {
+                    subscribed = true;
+                    SignalBus bus = project.Container.Resolve<SignalBus>();
+                    bus.Subscribe<StartGameSignal>(() => run.Signals.Add("start"));
+                    bus.Subscribe<LoadLevelSignal>(s => run.Signals.Add($"load {s.LevelIndex}"));
+                    bus.Subscribe<RevivePlayerSignal>(() => run.Signals.Add("revive"));
+                    // Stands in for the blade: each character falls as its stop wakes it.
+                    if (strikeCharacters) bus.Subscribe<NpcInitializedSignal>(s => s.Npc.Kill(s.Npc.Position, true));
+                }
+
+                WindowsController? windows = project.SceneContexts.FirstOrDefault(c => c.GameObject.Scene?.Name == "Ui")?.Container
+                    ?.TryResolve<WindowsController>();
+                IWindowController? top = windows is { OpenedWindows.Count: > 0 } ? windows.OpenedWindows.First() : null;
+                if (top is not null && !ReferenceEquals(top, lastTop))
+                {
+                    run.Windows.Add(top.GetType().Name.Replace("WindowController", ""));
+                    run.Frames.Add(host.FramesRun);
+                }
+
+                lastTop = top;
+                run.Coins = project.Container.Resolve<UserProfile.ProfileModel>().CurrencyCount;
+            }
+        }
+        finally
+        {
+            host.Stop();
+        }
+
+        run.Log = log.Lines;
+        return run;
+    }
+
+    /// <summary>The events of one analytics network in the event log, by name.</summary>
+    private List<JObject> Logged(string name) =>
+        File.ReadAllLines(Path.Combine(folder, "analytics", "events.jsonl")).Select(JObject.Parse)
+            .Where(e => (string?)e["network"] == "PulseAnalyticsNetwork" && (string?)e["event"] == name).ToList();
+
+    private JObject Saved(string record) => JObject.Parse(File.ReadAllText(Path.Combine(folder, "Saves", record + ".sav")));
+
+    [Fact]
+    public void LevelOnePlayedToItsFinishThenClaimedLeadsToLevelTwoAndTheEventsAreLogged()
+    {
+        // Level 1's runners fall as they wake (no fight): a touch starts the ride, the finish opens the level-complete window,
+        // its plain claim and the level reward's claim are touched, and a touch starts level 2.
+        Run run = Play("""
+            120 down 270 420
+            122 up 270 420
+            1340 down 270 130
+            1342 up 270 130
+            1450 down 270 190
+            1452 up 270 190
+            1530 down 270 420
+            1532 up 270 420
+            """, 1600, scene: null, strikeCharacters: true);
+
+        Assert.Equal(["MainScreen", "GameScreen", "ResultSuccess", "SkinProgress", "MainScreen", "LevelReward", "MainScreen", "GameScreen"],
+            run.Windows);
+        Assert.Equal(["start", "load 1", "start"], run.Signals);
+        // Five runners at 10 coins each, then the level reward's 100.
+        Assert.Equal(150, run.Coins);
+        Assert.Equal(1, (int)Saved("UserProgressData")["currentlevelIndex"]!);
+
+        List<JObject> events = File.ReadAllLines(Path.Combine(folder, "analytics", "events.jsonl")).Select(JObject.Parse)
+            .Where(e => (string?)e["network"] == "PulseAnalyticsNetwork").ToList();
+        string[] names = events.Select(e => (string)e["event"]!).Where(n => n.StartsWith("game_", StringComparison.Ordinal)).ToArray();
+        // Every runner felled is a step (level 2's first two fall as its run starts); the plain claim pays the run's 50 coins; the level reward pays 100.
+        Assert.Equal(["game_start_level", "game_complete_step", "game_complete_step", "game_complete_step", "game_complete_step",
+            "game_complete_step", "game_complete_level", "game_increase_currency", "game_increase_currency", "game_start_level",
+            "game_complete_step", "game_complete_step"], names);
+        JObject completed = events.First(e => (string?)e["event"] == "game_complete_level");
+        Assert.Equal(1, (int)completed["params"]!["attempts_count"]!);
+        Assert.Equal(50, (int)completed["params"]!["coins_earned"]!);
+        Assert.Equal(2, (int)completed["params"]!["level_number"]!);
+        Assert.Equal(2, (int)events.Last(e => (string?)e["event"] == "game_start_level")["params"]!["level_number"]!);
+    }
+
+    [Fact]
+    public void WinClaimTheRewardAndStartTheNextLevel()
+    {
+        // The loading screen has gone by frame 100; a touch on its empty middle starts level 1; three enemies fall; F1 wins;
+        // the plain claim sits 130 pixels above the bottom; the level reward's claim 190; a touch starts level 2.
+        Run run = Play("""
+            120 down 270 500
+            122 up 270 500
+            160 key up
+            165 key up
+            170 key up
+            180 key f1
+            300 down 270 130
+            302 up 270 130
+            410 down 270 190
+            412 up 270 190
+            480 down 270 500
+            482 up 270 500
+            """, 560);
+
+        Assert.Equal(["MainScreen", "GameScreen", "ResultSuccess", "SkinProgress", "MainScreen", "LevelReward", "MainScreen", "GameScreen"],
+            run.Windows);
+        Assert.Equal(["start", "load 1", "start"], run.Signals);
+        Assert.Equal(30 + 100, run.Coins);
+        Assert.Equal(1, (int)Saved("UserProgressData")["currentlevelIndex"]!);
+        Assert.Equal(0, (int)Saved("UserProgressData")["LastLevelRewardIndex"]!);
+        Assert.Equal([1, 2, 3], Logged("game_complete_step").Select(e => (int)e["params"]!["step_number"]!));
+        Assert.Equal(30, (int)Logged("game_complete_level").Single()["params"]!["coins_earned"]!);
+    }
+
+    [Fact]
+    public void DieExitToTheMainScreenThenDieAgainAndRevive()
+    {
+        Run run = Play("""
+            120 down 270 500
+            122 up 270 500
+            160 key up
+            170 key f2
+            220 down 270 212
+            222 up 270 212
+            280 down 270 500
+            282 up 270 500
+            320 key f2
+            370 down 270 350
+            372 up 270 350
+            """, 980);
+
+        Assert.True(run.Windows.SequenceEqual(["MainScreen", "GameScreen", "ResultDeath", "MainScreen", "GameScreen", "ResultDeath", "GameScreen"]),
+            string.Join("\n", run.Log));
+        Assert.Equal(["start", "load 0", "start", "revive"], run.Signals);
+        Assert.Equal(0, run.Coins);
+        Assert.Equal(0, (int)Saved("UserProgressData")["currentlevelIndex"]!);
+        JObject failed = Logged("game_fail_level").Single();
+        Assert.Equal(2, (int)failed["params"]!["attempts_count"]!);
+        Assert.Equal(2, (int)failed["params"]!["step_number"]!);
+    }
+}
