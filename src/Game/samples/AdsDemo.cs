@@ -1,3 +1,4 @@
+using Game.Skins;
 using System.Numerics;
 using Ads.Service;
 using Ads.Service.MedleyAdapter;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Samples.Levels;
 using Game.Samples.TechArt;
 
 namespace Game.Samples;
@@ -16,7 +17,12 @@ public static class SampleScenes
         runtime.Scenes.Register(BulletBlast.SceneName, BulletBlast.Build);
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
+        runtime.Scenes.Register(ConsentDemo.SceneName, ConsentDemo.Build);
         runtime.Scenes.Register(ScreensTour.SceneName, ScreensTour.Build);
         TechArtSamples.Register(runtime);
+        runtime.Scenes.Register(QuestsDemo.SceneName, QuestsDemo.Build);
+        runtime.Scenes.Register(RateUsDemo.SceneName, RateUsDemo.Build);
+        runtime.Scenes.Register(ShopDemo.SceneName, ShopDemo.Build);
+        LevelSamples.Register(runtime);
     }
 }

@@ -53,6 +53,12 @@ public class SceneLoader
 
     public string GetSceneNameByType(SceneType type) => type.ToString();
 
+    /// <summary>True when <paramref name="sceneName"/> is a scene of the game that can be loaded.</summary>
+    public bool IsSceneKnown(string sceneName) => runtime.Scenes.IsRegistered(sceneName);
+
+    /// <summary>True while a scene of that name is loaded.</summary>
+    public bool IsSceneLoaded(string sceneName) => runtime.Scenes.GetSceneByName(sceneName) is not null;
+
     private FrameScheduler Frames() =>
         runtime.GetService<MainThreadScheduler>()?.Frames
         ?? throw new InvalidOperationException("The runtime has no main-thread scheduler to load scenes with.");

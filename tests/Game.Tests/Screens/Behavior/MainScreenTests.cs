@@ -21,8 +21,9 @@ public class MainScreenTests
         WorldProgressTrackerItem[] cells = strip.items;
         Assert.Equal(WorldProgressTrackerItem.ItemState.Current, cells[0].State);
         Assert.All(cells.Skip(1), c => Assert.Equal(WorldProgressTrackerItem.ItemState.Locked, c.State));
-        // Rows 0 and 1 pay coins, row 2 a gift, row 3 is the boss; the last cell leaves its reward to the reward cell.
-        Assert.Equal(["Coin", "Coin", "Gift", "Boss", null], cells.Select(c => c.Icon?.Texture.Name));
+        // Row 0 pays coins, row 2 a gift, row 3 is the boss; rows 1 and 4 offer the in-level shop, whose mark comes before
+        // a reward's.
+        Assert.Equal(["Coin", "Shop", "Gift", "Boss", "Shop"], cells.Select(c => c.Icon?.Texture.Name));
         Assert.True(strip.rewardItem!.GameObject.ActiveSelf);
         Assert.Equal("Coin", strip.rewardItem.Icon!.Texture.Name);
         Assert.Equal(["1", "2", "3", "4", "5"], cells.Select(c => c.levelNumber!.Text));

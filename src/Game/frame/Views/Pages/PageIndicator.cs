@@ -42,11 +42,13 @@ public class PageIndicator : Behaviour
         pagesCount++;
     }
 
-    /// <summary>Tells the group that the dot of <paramref name="pageNumber"/> is the one on; pages out of range are ignored.</summary>
+    /// <summary>Switches the dot of <paramref name="pageNumber"/> on and the group's others off; pages out of range are ignored.</summary>
     public void SelectPage(int pageNumber)
     {
         if (pageNumber < 0 || pageNumber >= pagesCount) return;
-        toggleGroup?.NotifyToggleOn(indicators[pageNumber]);
+        Toggle dot = indicators[pageNumber];
+        dot.IsOn = true;
+        toggleGroup?.NotifyToggleOn(dot);
         selectedPage = pageNumber;
     }
 

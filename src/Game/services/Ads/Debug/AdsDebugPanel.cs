@@ -1,3 +1,4 @@
+using Game.Skins;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;

@@ -40,9 +40,9 @@ public sealed class RejectedRecordResetTests : IDisposable
         var record = new LevelProgressData();
         new DataContainer(Saves).RegisterSaveable(record);
 
-        Assert.Equal(0, record.CurrentAbsoluteLevel);
+        Assert.Equal(0, record.Level);
         Assert.False(record.LastLevelCompleted);
-        Assert.Null(record.LastRewardData);
+        Assert.Null(record.RewardData);
         JObject written = JObject.Parse(File.ReadAllText(FileOf("LevelProgressData")));
         Assert.False(written["last_level_completed"]!.Value<bool>());
         Assert.Equal(0, written["current_level"]!.Value<int>());

@@ -1,0 +1,41 @@
+using Core.ExtendedTasks;
+using Engine.Core;
+using Engine.Threading;
+
+namespace LevelSystemExamples;
+
+/// <summary>
+/// Starts the example controllers' detached work (level runs, loads nobody awaits) on the main thread: it begins under
+/// the engine's dispatcher, so every await in it resumes on the main thread, and a failure, thrown at once or later,
+/// reaches the log instead of the caller.
+/// </summary>
+internal static class ExampleRuns
+{
+    public static void Start(Func<Task> run, string what)
+    {
+        MainThreadDispatcher? dispatcher = EngineRuntime.Current?.GetService<MainThreadScheduler>()?.Dispatcher;
+        Task task;
+        if (dispatcher is not null && dispatcher.IsMainThread && SynchronizationContext.Current != dispatcher)
+        {
+            using (dispatcher.Install()) task = Begin(run);
+        }
+        else
+        {
+            task = Begin(run);
+        }
+
+        task.Forget(what);
+    }
+
+    private static Task Begin(Func<Task> run)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace QuorvelCommon.Quests.Config;
+
+/// <summary>The target of one stage.</summary>
+public class ConditionData
+{
+    public int Value { get; set; }
+}

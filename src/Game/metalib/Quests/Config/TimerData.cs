@@ -1,0 +1,7 @@
+namespace QuorvelCommon.Quests.Config;
+
+/// <summary>A duration setting; nothing reads it.</summary>
+public class TimerData
+{
+    public int Duration { get; set; }
+}

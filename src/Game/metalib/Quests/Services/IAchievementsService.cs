@@ -1,0 +1,7 @@
+namespace QuorvelCommon.Quests;
+
+/// <summary>Opens the achievements window.</summary>
+public interface IAchievementsService
+{
+    void ShowWindow();
+}
