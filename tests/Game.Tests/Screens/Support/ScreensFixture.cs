@@ -54,7 +54,7 @@ internal sealed class ScreensFixture : IDisposable
 
     public EngineRuntime Runtime => game.Runtime;
 
-    public FrameFlow.Support.FrameDriver Driver => game.Driver;
+    public FrameDriver Driver => game.Driver;
 
     public ManualTouchSource Touches { get; } = new();
 

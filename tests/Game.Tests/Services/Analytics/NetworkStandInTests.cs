@@ -4,7 +4,6 @@ using Engine.Scenes;
 using Engine.Sdk.Cloud;
 using Engine.Sdk.Social;
 using Engine.Sdk.Tally;
-using Game.Tests.FrameFlow.Support;
 using Newtonsoft.Json.Linq;
 using Services.Settings;
 

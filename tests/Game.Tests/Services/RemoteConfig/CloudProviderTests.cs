@@ -3,7 +3,6 @@ using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Sdk.Cloud;
 using Game.Tests.Frame;
-using Game.Tests.FrameFlow.Support;
 using RemoteConfig;
 
 namespace Game.Tests.Services.RemoteConfig;
