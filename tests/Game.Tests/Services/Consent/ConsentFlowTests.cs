@@ -1,7 +1,6 @@
 using Analytics;
 using Engine.Advertising;
 using Engine.Storage;
-using Game.Tests.Frame;
 using Game.Tests.FrameFlow.Composition;
 using Core.Composition;
 using Gdpr;

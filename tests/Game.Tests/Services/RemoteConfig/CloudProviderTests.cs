@@ -2,7 +2,6 @@ using Analytics;
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Sdk.Cloud;
-using Game.Tests.Frame;
 using RemoteConfig;
 
 namespace Game.Tests.Services.RemoteConfig;
