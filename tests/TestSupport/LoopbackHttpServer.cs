@@ -17,6 +17,7 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly Queue<Reply> script = new();
     private readonly List<Request> received = [];
     private readonly Channel<Request> requests = Channel.CreateUnbounded<Request>();
+    private readonly List<TcpClient> open = [];
     private readonly string contentType;
 
     public LoopbackHttpServer(int status = 200, string body = "{}", string contentType = "application/json")
@@ -24,8 +25,9 @@ public sealed class LoopbackHttpServer : IDisposable
         Answer = Reply.With(status, body);
         this.contentType = contentType;
         listener.Start();
-        // Off the test's thread: a test may have the engine's main-thread dispatcher installed there.
-        _ = Task.Run(AcceptLoop);
+        // Threads of its own, not the pool's: the server answers on time however busy the pool is, and whatever
+        // synchronisation context the test has installed.
+        new Thread(AcceptLoop) { IsBackground = true, Name = "Loopback HTTP server" }.Start();
     }
 
     /// <summary>What requests get once the script has run out.</summary>
@@ -75,66 +77,85 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public void Dispose()
     {
+        // The token is cancelled but not disposed: a connection still being served may read it after this.
         stop.Cancel();
         listener.Stop();
-        stop.Dispose();
+        lock (open)
+        {
+            foreach (TcpClient client in open) client.Dispose();
+            open.Clear();
+        }
     }
 
-    private async Task AcceptLoop()
+    private void AcceptLoop()
     {
         try
         {
             while (!stop.IsCancellationRequested)
             {
-                TcpClient client = await listener.AcceptTcpClientAsync(stop.Token).ConfigureAwait(false);
-                _ = Task.Run(() => Serve(client));
-            }
-        }
-        catch (Exception exception) when (exception is OperationCanceledException or SocketException or ObjectDisposedException)
-        {
-        }
-    }
-
-    private async Task Serve(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                NetworkStream stream = client.GetStream();
-                Request request = await ReadRequest(stream);
-                Reply reply;
-                lock (script) reply = script.Count > 0 ? script.Dequeue() : Answer;
-                lock (received) received.Add(request);
-                requests.Writer.TryWrite(request);
-                if (reply.Kind == ReplyKind.Silent)
+                TcpClient client = listener.AcceptTcpClient();
+                lock (open)
                 {
-                    await Task.Delay(Timeout.Infinite, stop.Token);
-                    return;
+                    if (stop.IsCancellationRequested)
+                    {
+                        client.Dispose();
+                        return;
+                    }
+
+                    open.Add(client);
                 }
 
-                if (reply.Kind == ReplyKind.Hang) return;
-                if (Hold is { } hold) await hold.WaitAsync(stop.Token);
-                byte[] content = Encoding.UTF8.GetBytes(reply.Body);
-                string head = $"HTTP/1.1 {reply.Status} Status{reply.Status}\r\nContent-Type: {contentType}\r\n" +
-                              $"Content-Length: {content.Length}\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
-                await stream.WriteAsync(content, stop.Token);
+                new Thread(() => Serve(client)) { IsBackground = true, Name = "Loopback HTTP connection" }.Start();
             }
-            catch (Exception exception) when (exception is OperationCanceledException or IOException or ObjectDisposedException)
-            {
-            }
+        }
+        catch (Exception exception) when (exception is SocketException or ObjectDisposedException or InvalidOperationException)
+        {
         }
     }
 
-    private async Task<Request> ReadRequest(NetworkStream stream)
+    private void Serve(TcpClient client)
+    {
+        try
+        {
+            NetworkStream stream = client.GetStream();
+            Request request = ReadRequest(stream);
+            Reply reply;
+            lock (script) reply = script.Count > 0 ? script.Dequeue() : Answer;
+            lock (received) received.Add(request);
+            requests.Writer.TryWrite(request);
+            if (reply.Kind == ReplyKind.Silent)
+            {
+                stop.Token.WaitHandle.WaitOne();
+                return;
+            }
+
+            if (reply.Kind == ReplyKind.Hang) return;
+            Hold?.Wait(stop.Token);
+            byte[] content = Encoding.UTF8.GetBytes(reply.Body);
+            string head = $"HTTP/1.1 {reply.Status} Status{reply.Status}\r\nContent-Type: {contentType}\r\n" +
+                          $"Content-Length: {content.Length}\r\nConnection: close\r\n\r\n";
+            stream.Write(Encoding.ASCII.GetBytes(head));
+            stream.Write(content);
+        }
+        catch (Exception)
+        {
+            // A connection that goes wrong is the client's to notice; the server's own thread must not end the run.
+        }
+        finally
+        {
+            lock (open) open.Remove(client);
+            client.Dispose();
+        }
+    }
+
+    private static Request ReadRequest(NetworkStream stream)
     {
         var bytes = new List<byte>();
         var buffer = new byte[8192];
         int headEnd = -1;
         while (headEnd < 0)
         {
-            int read = await stream.ReadAsync(buffer, stop.Token);
+            int read = stream.Read(buffer);
             if (read == 0) throw new IOException("closed before the request head ended");
             bytes.AddRange(buffer.AsSpan(0, read).ToArray());
             headEnd = IndexOfHeadEnd(bytes);
@@ -153,7 +174,7 @@ public sealed class LoopbackHttpServer : IDisposable
         int bodyStart = headEnd + 4;
         while (bytes.Count - bodyStart < length)
         {
-            int read = await stream.ReadAsync(buffer, stop.Token);
+            int read = stream.Read(buffer);
             if (read == 0) break;
             bytes.AddRange(buffer.AsSpan(0, read).ToArray());
         }
