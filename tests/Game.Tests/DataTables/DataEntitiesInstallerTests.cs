@@ -39,7 +39,7 @@ public class DataEntitiesInstallerTests
         bus.Subscribe<RemoteEntityDataRefreshedSignal>(() => fired++);
         var table = new DailyBonusRewardEntityData { SpreadsheetUrl = server.ExportUrl() };
 
-        bool replaced = await table.FetchRemoteSpreadsheet(bus, new DownloadByUrlService(new HttpClient { Timeout = TimeSpan.FromSeconds(5) }));
+        bool replaced = await table.FetchRemoteSpreadsheet(bus, new DownloadByUrlService(TimeSpan.FromSeconds(5)));
 
         Assert.True(replaced);
         Assert.Equal(1, fired);

@@ -16,7 +16,7 @@ public class DownloadByUrlServiceTests
     public async Task The_status_decides_whether_the_body_is_handed_on(int status, bool handedOn)
     {
         using var server = SpreadsheetExport.Serve(status, "Day\nint\n1\n");
-        var downloader = new DownloadByUrlService(new HttpClient { Timeout = TimeSpan.FromSeconds(10) });
+        var downloader = new DownloadByUrlService(TimeSpan.FromSeconds(10));
         using Capture log = Capture.Start();
 
         string? text = await downloader.DownloadTextAsync(server.ExportUrl(), "DailyBonusRewardEntityData");

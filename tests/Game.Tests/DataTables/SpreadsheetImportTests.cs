@@ -21,7 +21,7 @@ public class SpreadsheetImportTests
         return table;
     }
 
-    private static DownloadByUrlService Downloader(TimeSpan timeout) => new(new HttpClient { Timeout = timeout });
+    private static DownloadByUrlService Downloader(TimeSpan timeout) => new(timeout);
 
     [Fact]
     public async Task A_good_export_replaces_the_rows_in_line_order_and_fires_the_signal()
