@@ -26,7 +26,7 @@ public static class GameScene
         context.ContractNames.Add(ContextContract);
         context.Installers.Add(root.AddComponent<AdsInstaller>());
         GameSceneInstaller installer = root.AddComponent<GameSceneInstaller>();
-        installer.skinPreviewController = new GameObject("SkinPreview").AddComponent<Game.Controllers.SkinPreviewController>();
+        installer.skinPreviewController = Game.Controllers.SkinPreviewRig.Build(root.Runtime);
         context.Installers.Add(installer);
         root.AddComponent<Game.Levels.LevelLoadErrorView>();
 
