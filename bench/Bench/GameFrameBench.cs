@@ -60,6 +60,7 @@ public static class GameFrameBench
         string folder = Directory.CreateTempSubdirectory("bladestop-bench-").FullName;
         try
         {
+            ConsentAnswered.Store(PlayerPreferences.Open(new DataPaths(folder)));
             var host = new HeadlessHost(new LaunchOptions(), new GameBootstrap(), new DataPaths(folder));
             if (!host.TryStart(out int code)) throw new InvalidOperationException($"the game did not start (exit {code})");
             try

@@ -17,6 +17,7 @@ public static class SampleScenes
         runtime.Scenes.Register(BulletBlast.SceneName, BulletBlast.Build);
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
+        runtime.Scenes.Register(ConsentDemo.SceneName, ConsentDemo.Build);
         runtime.Scenes.Register(ScreensTour.SceneName, ScreensTour.Build);
         TechArtSamples.Register(runtime);
         runtime.Scenes.Register(QuestsDemo.SceneName, QuestsDemo.Build);

@@ -6,6 +6,7 @@ using Engine.Signals;
 using Game.Controllers;
 using Game.Levels;
 using Game.Tests.FrameFlow.Composition;
+using Game.Tests.Gameplay.Support;
 using Signals;
 using UI.GameScreen;
 using UI.MainScreen;
@@ -33,6 +34,8 @@ public class PlayLoopTests
         SceneContext gameScene = ProjectContext.GetOrCreate(game.Runtime).SceneContexts.Single(c => c.GameObject.Scene!.Name == "Game");
         Assert.Same(gameScene.Container, level.Container!.Parent);
 
+        // Level 1's runners fall to a fighter who never misses.
+        PerfectFighter.Join(game.Runtime);
         var bus = game.Application.Resolve<SignalBus>();
         int starts = 0, finishes = 0;
         bus.Subscribe<StartGameSignal>(() => starts++);

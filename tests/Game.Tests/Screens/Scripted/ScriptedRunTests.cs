@@ -36,6 +36,10 @@ public sealed class ScriptedRunTests : IDisposable
     {
         string path = Path.Combine(folder, "script.txt");
         File.WriteAllText(path, script);
+        // The player answered the consent dialog at an earlier start, so it does not cover the screens.
+        IPlayerPreferences preferences = PlayerPreferences.Open(new DataPaths(folder));
+        FrameFlow.Composition.ComposedGame.GiveConsent(preferences);
+        preferences.Save();
         var options = new LaunchOptions { SceneName = scene, DataDir = folder, Headless = true, InputPath = path, Frames = frames };
         var run = new Run();
         using Engine.Diagnostics.LogCapture log = Engine.Diagnostics.LogCapture.Start();
