@@ -140,7 +140,8 @@ public class HumanoidModelTests
         { CharacterKind.Runner, 0f, 0f, 12f },
         { CharacterKind.Gunman, 90f, 0.5f, 16f },
         { CharacterKind.ShieldBearer, 180f, 0f, 24f },
-        { CharacterKind.Jester, 45f, 1.5f, 10f },
+        // Blows do nothing to the jester, which its meter kills: a death with no blow.
+        { CharacterKind.Jester, 45f, 1.5f, 0f },
         { CharacterKind.Runner, 0f, 2.5f, 0f },
     };
 
