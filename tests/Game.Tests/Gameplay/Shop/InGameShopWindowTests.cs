@@ -4,22 +4,18 @@ using UI.Windows.InGameShopWindow;
 
 namespace Game.Tests.Gameplay.Shop;
 
-/// <summary>Until its offers are built, the in-level shop window reports itself closed a moment after it shows.</summary>
+/// <summary>A stand's request for a shop that has nothing to offer closes the window again, so the stand closes and play goes on.</summary>
 public class InGameShopWindowTests
 {
     [Fact]
-    public void The_shop_window_exits_a_moment_after_the_stand_asks_for_it()
+    public void The_shop_window_exits_when_the_stand_asks_for_a_shop_with_no_offers()
     {
         using var ui = new ScreensFixture().Boot();
         ui.StartLevel();
         List<InGameShopSignal> signals = ui.Record<InGameShopSignal>();
         ui.Signals.Fire(new InGameShopSignal { Active = true });
-        ui.Frame();
-        Assert.IsType<InGameShopWindowController>(Assert.Single(ui.Windows.OpenedModalWindows));
-        ui.Seconds(InGameShopWindowController.ShownSeconds - 0.1f);
-        Assert.Single(signals);
-        ui.Seconds(0.3f);
+        Assert.True(ui.Until(() => ui.Windows.GetCreated(typeof(InGameShopWindowController)) is not null && ui.Windows.OpenedModalWindows.Count == 0,
+            120));
         Assert.Equal([true, false], signals.Select(s => s.Active));
-        Assert.Empty(ui.Windows.OpenedModalWindows);
     }
 }

@@ -15,6 +15,7 @@ using QuorvelCommon.UserProfile.Scripts;
 using UI.GameScreen;
 using UI.Screens.Base;
 using UI.Windows.ResultWindows;
+using UI.Windows.SkinProgressWindow;
 using UI.Windows.WindowsController;
 using UserProfile;
 
@@ -32,7 +33,9 @@ internal sealed class ScreensFixture : IDisposable
     private readonly ComposedGame game;
 
     /// <param name="dataFolder">A data folder to start in (kept afterwards); a new one, deleted afterwards, when absent.</param>
-    public ScreensFixture(DataEntitiesInstaller? tables = null, Action<DiContainer>? bindings = null, string? dataFolder = null)
+    /// <param name="previewRig">The game scene's real preview rig in place of a bare preview controller.</param>
+    public ScreensFixture(DataEntitiesInstaller? tables = null, Action<DiContainer>? bindings = null, string? dataFolder = null,
+        bool previewRig = false)
     {
         game = new ComposedGame(dataFolder, tables: tables);
         Runtime.SetService<Engine.Haptics.IHapticsDevice>(Haptics);
@@ -41,12 +44,16 @@ internal sealed class ScreensFixture : IDisposable
         Runtime.Scenes.Register(SceneName, scene =>
         {
             UiScene.Build(scene);
+            // Built with the scene, as the game scene builds it, so the scene's context injects it.
+            SkinPreviewController preview = previewRig
+                ? SkinPreviewRig.Build(Runtime)
+                : new GameObject("SkinPreview").AddComponent<SkinPreviewController>();
             var setup = new GameObject("TestBindings").AddComponent<TestBindings>();
             setup.Bind = c =>
             {
                 c.BindInstance(Ads.Controller);
                 c.BindInstance<global::Ads.Service.Display.IAdsDisplayService>(Ads.Display);
-                c.BindInstance(new GameObject("SkinPreview").AddComponent<SkinPreviewController>());
+                c.BindInstance(preview);
                 bindings?.Invoke(c);
             };
         });
@@ -166,6 +173,19 @@ internal sealed class ScreensFixture : IDisposable
         Runtime.Time.TimeScale = 0f;
         Assert.True(Until(() => Top is ResultDeathWindowController d && d.WindowView.IsInteractable), "no death window");
         return (ResultDeathWindowController)Top!;
+    }
+
+    /// <summary>
+    /// Runs until the skin-progress window that follows a won level has its continue button up and takes input, then
+    /// continues to the main screen.
+    /// </summary>
+    public SkinProgressWindowController ContinueFromSkinProgress()
+    {
+        Assert.True(Until(() => Top is SkinProgressWindowController s && s.WindowView.IsInteractable && s.WindowView.continueBtn!.GameObject.ActiveSelf),
+            "no skin progress window to continue from");
+        var window = (SkinProgressWindowController)Top!;
+        Click(window.WindowView.continueBtn!);
+        return window;
     }
 
     /// <summary>Signals of type <typeparamref name="T"/> fired from now on.</summary>
