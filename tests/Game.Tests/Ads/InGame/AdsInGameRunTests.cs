@@ -1,17 +1,15 @@
 using Engine.Advertising;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Injection;
 using Engine.Signals;
 using Engine.Storage;
 using Game.Samples;
+using Game.Tests.FrameFlow.Composition;
 using Game.Tests.Gameplay.Levels;
 using Gdpr;
 using Newtonsoft.Json.Linq;
 using Signals;
-using UI.Screens.Base;
 using UI.Windows.ResultWindows;
-using UI.Windows.WindowsController;
 
 namespace Game.Tests.Ads.InGame;
 
@@ -74,39 +72,23 @@ public sealed class AdsInGameRunTests : IDisposable
             DataDir = folder, Headless = true, InputPath = LevelOneScriptTests.SamplePath(sample), Frames = frames,
         };
         var run = new Run();
-        using Engine.Diagnostics.LogCapture log = Engine.Diagnostics.LogCapture.Start();
-        var host = new HeadlessHost(options, new GameBootstrap(), new DataPaths(folder));
-        Assert.True(host.TryStart(out int failure), $"the run did not start ({failure})");
-        try
-        {
-            object? lastTop = null;
-            bool subscribed = false;
-            (MediationAdFormat Format, int Opened, float MostScale)? showing = null;
-            while (!host.ShouldStop && host.RunFrame())
+        (MediationAdFormat Format, int Opened, float MostScale)? showing = null;
+        run.Log = HeadlessGameRun.Play(options,
+            (host, bus) =>
             {
+                bus.Subscribe<PlayerDeathSignal>(() => run.Signals.Add(("death", host.FramesRun)));
+                bus.Subscribe<RevivePlayerSignal>(() => run.Signals.Add(("revive", host.FramesRun)));
+                bus.Subscribe<NpcEliminatedSignal>(() => run.Signals.Add(("kill", host.FramesRun)));
+                bus.Subscribe<LoadLevelSignal>(s => run.Signals.Add(($"load {s.LevelIndex}", host.FramesRun)));
+            },
+            step =>
+            {
+                HeadlessHost host = step.Host;
                 int frame = host.FramesRun;
-                run.TimeScales.Add(host.Runtime.Time.TimeScale);
-                ProjectContext? project = ProjectContext.Find(host.Runtime);
-                if (project is null) continue;
                 MediationSdk sdk = MediationSdk.Of(host.Runtime);
                 sdk.Options.AutoClose = !closeByHand;
-                if (!subscribed)
-                {
-                    subscribed = true;
-                    SignalBus bus = project.Container.Resolve<SignalBus>();
-                    bus.Subscribe<PlayerDeathSignal>(() => run.Signals.Add(("death", host.FramesRun)));
-                    bus.Subscribe<RevivePlayerSignal>(() => run.Signals.Add(("revive", host.FramesRun)));
-                    bus.Subscribe<NpcEliminatedSignal>(() => run.Signals.Add(("kill", host.FramesRun)));
-                    bus.Subscribe<LoadLevelSignal>(s => run.Signals.Add(($"load {s.LevelIndex}", host.FramesRun)));
-                }
-
-                WindowsController? windows = project.SceneContexts.FirstOrDefault(c => c.GameObject.Scene?.Name == "Ui")?.Container
-                    ?.TryResolve<WindowsController>();
-                IWindowController? top = windows is { OpenedWindows.Count: > 0 } ? windows.OpenedWindows.First() : null;
-                if (top is not null && !ReferenceEquals(top, lastTop))
-                    run.Windows.Add((top.GetType().Name.Replace("WindowController", ""), frame));
-                lastTop = top;
-                if (run.NoAdFrame == 0 && top is ResultDeathWindowController death
+                if (step.TopChanged) run.Windows.Add((step.TopName, frame));
+                if (run.NoAdFrame == 0 && step.Top is ResultDeathWindowController death
                                       && death.WindowView.errorBG is { GameObject.ActiveSelf: true }
                                       && death.WindowView.errorText?.Text == ResultDeathWindowController.NoAdMessage)
                     run.NoAdFrame = frame;
@@ -121,14 +103,8 @@ public sealed class AdsInGameRunTests : IDisposable
                 if (format is { } f)
                     showing = showing is { } s ? s with { MostScale = Math.Max(s.MostScale, host.Runtime.Time.TimeScale) }
                         : (f, frame, host.Runtime.Time.TimeScale);
-            }
-        }
-        finally
-        {
-            host.Stop();
-        }
-
-        run.Log = log.Lines;
+            },
+            host => run.TimeScales.Add(host.Runtime.Time.TimeScale));
         return run;
     }
 
