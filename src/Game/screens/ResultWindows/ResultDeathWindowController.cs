@@ -4,6 +4,7 @@ using Core.ExtendedTasks;
 using Core.Services;
 using Engine.Signals;
 using Signals;
+using UI.Common;
 using UI.GameScreen;
 using UI.MainScreen;
 using UI.Screens.Base;
@@ -24,7 +25,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
     public const string RevivePlacement = "revive";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RevivePlacement;
     public const string InterstitialPlacement = "level_fail";
-    public const string NoAdMessage = RewardedResultClaim.NoAdMessage;
+    public const string NoAdMessage = RewardedClaim.NoAdMessage;
 
     private readonly ProfileModel profileModel;
     private readonly GameAnalytics gameAnalytics;
@@ -35,7 +36,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
     private readonly SignalBus signalBus;
     private readonly AdsPlayableController adsPlayableController;
     private readonly IHapticService hapticService;
-    private readonly RewardedResultClaim revive;
+    private readonly RewardedClaim revive;
 
     private bool inRewardTimeOut;
     private bool leaving;
@@ -54,7 +55,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
         this.signalBus = signalBus;
         this.adsPlayableController = adsPlayableController;
         this.hapticService = hapticService;
-        revive = new RewardedResultClaim(adsPlayableController, RevivePlacement, RewardTimeOutId);
+        revive = new RewardedClaim(adsPlayableController, RevivePlacement, RewardTimeOutId);
     }
 
     /// <summary>True while a rewarded advertisement for the revive is awaited or shown.</summary>
@@ -102,13 +103,8 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
         if (inRewardTimeOut || leaving) return;
         hapticService.ButtonClickHaptic();
         inRewardTimeOut = true;
-        revive.Start(WindowView, () => leaving, EndRewardWait, () => RevivePlayer().Forget("Reviving the player"));
-    }
-
-    private void EndRewardWait()
-    {
-        inRewardTimeOut = false;
-        WindowView.EnableLoadReward(false);
+        revive.Start(WindowView, WindowView.EnableLoadReward, () => leaving, () => inRewardTimeOut = false,
+            () => RevivePlayer().Forget("Reviving the player"));
     }
 
     private async Task RevivePlayer()

@@ -10,7 +10,7 @@ namespace UI.Windows.ResultWindows;
 /// The death window: the level, a revive for a rewarded advertisement, the exit and the error area. While the revive's
 /// advertisement is awaited the revive button shows a loading indicator and the exit takes no input.
 /// </summary>
-public class ResultDeathWindowView : BaseAnimatedWindowView, IResultWindowView
+public class ResultDeathWindowView : BaseAnimatedWindowView, IOfferWindowView
 {
     public Button? settingsButton;
     public Button? buttonRevive;

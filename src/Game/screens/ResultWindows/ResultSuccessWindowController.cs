@@ -8,6 +8,7 @@ using Engine.Tweening;
 using QuorvelCommon.UserProfile.Scripts;
 using Signals;
 using UI.Animation;
+using UI.Common;
 using UI.Hud;
 using UI.MainScreen;
 using UI.Screens.Base;
@@ -30,7 +31,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
     public const string RewardPlacement = "result_claim_x2";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RewardPlacement;
     public const string InterstitialPlacement = "level_complete";
-    public const string NoAdMessage = RewardedResultClaim.NoAdMessage;
+    public const string NoAdMessage = RewardedClaim.NoAdMessage;
 
     /// <summary>How many times the base reward the rewarded claim pays.</summary>
     public const int RewardMultiplier = 3;
@@ -55,7 +56,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
     private readonly MoneyAnimationController moneyAnimationController;
     private readonly HudController hudController;
     private readonly IHapticService hapticService;
-    private readonly RewardedResultClaim multipliedClaim;
+    private readonly RewardedClaim multipliedClaim;
 
     private bool inRewardTimeOut;
     private bool paying;
@@ -79,7 +80,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
         this.moneyAnimationController = moneyAnimationController;
         this.hudController = hudController;
         this.hapticService = hapticService;
-        multipliedClaim = new RewardedResultClaim(adsPlayableController, RewardPlacement, RewardTimeOutId);
+        multipliedClaim = new RewardedClaim(adsPlayableController, RewardPlacement, RewardTimeOutId);
     }
 
     /// <summary>True while a rewarded advertisement for the multiplied claim is awaited or shown.</summary>
@@ -160,13 +161,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
         if (inRewardTimeOut || paying) return;
         hapticService.ButtonClickHaptic();
         inRewardTimeOut = true;
-        multipliedClaim.Start(WindowView, () => paying, EndRewardWait, ApplyX2Reward);
-    }
-
-    private void EndRewardWait()
-    {
-        inRewardTimeOut = false;
-        WindowView.EnableLoadReward(false);
+        multipliedClaim.Start(WindowView, WindowView.EnableLoadReward, () => paying, () => inRewardTimeOut = false, ApplyX2Reward);
     }
 
     private void ApplyX2Reward()

@@ -13,7 +13,7 @@ namespace UI.Windows.ResultWindows;
 /// multiplied for a rewarded advertisement), the coin flight's start point and the error area. While a rewarded
 /// advertisement is awaited the multiplied claim shows a loading indicator and the plain claim takes no input.
 /// </summary>
-public class ResultSuccessWindowView : BaseAnimatedWindowView, IResultWindowView
+public class ResultSuccessWindowView : BaseAnimatedWindowView, IOfferWindowView
 {
     public Button? settingsButton;
     public Button? buttonClaim;
