@@ -15,7 +15,7 @@ namespace UI.Windows.LevelSkinItemWindow;
 /// The kept-skin offer: the skin picked up in the level on the preview under a "NEW ...!" header, in the light of
 /// turning rays; keep it for a video or skip; after a keep only continue. An error area and two particle bursts.
 /// </summary>
-public class LevelSkinItemWindowView : BaseWindowView
+public class LevelSkinItemWindowView : BaseWindowView, IOfferWindowView
 {
     public const string RotateTweenId = "rotate_image";
     public const string ShowNextTweenId = "show_next";

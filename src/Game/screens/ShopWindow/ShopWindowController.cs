@@ -4,7 +4,6 @@ using Core.Services;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Injection;
-using Engine.Tweening;
 using Game.Controllers;
 using Game.InGameShop;
 using UI.Common;
@@ -26,17 +25,17 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
 {
     public const string RewardPlacement = "shop_reward";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RewardPlacement;
-    public const string NoAdMessage = "NO AD AVAILABLE";
+    public const string NoAdMessage = RewardedClaim.NoAdMessage;
     public const string NoMoneyMessage = "NOT ENOUGH MONEY";
     public const string NoContentMessage = "NO AVAILABLE CONTENT";
 
     private readonly ShopWindowModel model;
-    private readonly AdsPlayableController adsPlayableController;
     private readonly HideWindowCommandProvider hideWindowCommandProvider;
     private readonly ShowWindowCommandProvider showWindowCommandProvider;
     private readonly SkinPreviewController skinPreviewController;
     private readonly IHapticService hapticService;
     private readonly bool developer;
+    private readonly RewardedClaim coinsClaim;
 
     private ShopCategoryController? weaponCategoryController;
     private ShopCategoryController? trailCategoryController;
@@ -52,12 +51,12 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
         [Inject(Optional = true)] EngineRuntime? runtime = null)
     {
         this.model = model;
-        this.adsPlayableController = adsPlayableController;
         this.hideWindowCommandProvider = hideWindowCommandProvider;
         this.showWindowCommandProvider = showWindowCommandProvider;
         this.skinPreviewController = skinPreviewController;
         this.hapticService = hapticService;
         developer = runtime?.GetService<LaunchOptions>()?.Developer == true;
+        coinsClaim = new RewardedClaim(adsPlayableController, RewardPlacement, RewardTimeOutId);
     }
 
     /// <summary>The open tab.</summary>
@@ -102,7 +101,7 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
     public override Task HideWindow()
     {
         leaving = true;
-        Tweens.Kill(RewardTimeOutId);
+        coinsClaim.Cancel();
         skinPreviewController.HideFromShop();
         return base.HideWindow();
     }
@@ -262,39 +261,12 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
         if (inRewardTimeOut || leaving) return;
         hapticService.ButtonClickHaptic();
         inRewardTimeOut = true;
-        WindowView.EnableLoadReward(true);
-        adsPlayableController.TryShowReward(RewardPlacement, RewardTimeOutId,
-            () =>
-            {
-                if (!leaving) WindowView.SetViewInteractable(false);
-            },
-            () =>
-            {
-                // The wait dies with the window, so coins come only while the shop is open.
-                if (!leaving)
-                {
-                    model.ApplyReward();
-                    WindowView.SetViewInteractable(true);
-                }
-
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!leaving) WindowView.SetViewInteractable(true);
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!leaving) WindowView.ShowError(NoAdMessage);
-                EndRewardWait();
-            });
-    }
-
-    private void EndRewardWait()
-    {
-        inRewardTimeOut = false;
-        WindowView.EnableLoadReward(false);
+        // The wait dies with the window, so coins come only while the shop is open.
+        coinsClaim.Start(WindowView, WindowView.EnableLoadReward, () => leaving, () => inRewardTimeOut = false, () =>
+        {
+            model.ApplyReward();
+            WindowView.SetViewInteractable(true);
+        });
     }
 
     private void UnlockAllClicked()

@@ -12,7 +12,7 @@ namespace UI.Windows.ShopWindow;
 /// The skin shop: the equipped set on turning rays, a tab and a paged grid per kind, the free random unlock, coins for
 /// a video, the way back, the developer's unlock of everything, and the error area.
 /// </summary>
-public class ShopWindowView : BaseAnimatedWindowView
+public class ShopWindowView : BaseAnimatedWindowView, IOfferWindowView
 {
     public const string RotateTweenId = "rotate_image_shop_preview";
 

@@ -15,7 +15,7 @@ namespace UI.Windows.SkinProgressWindow;
 /// skin on the preview under a "NEW ...!" header, with the rewarded take and the give-up; the continue button, the
 /// error area and two particle bursts.
 /// </summary>
-public class SkinProgressWindowView : BaseWindowView
+public class SkinProgressWindowView : BaseWindowView, IOfferWindowView
 {
     public const string RotateTweenId = "rotate_image";
     public const string ShowNextTweenId = "show_next";

@@ -241,6 +241,30 @@ public class InGameShopWindowTests
     }
 
     [Fact]
+    public void ARestartWhileTheVideoPlaysClosesTheShopOnceAndTheRewardThatComesAfterGivesNothing()
+    {
+        using ScreensFixture ui = Fixture();
+        InGameShopWindowController shop = AtTheStand(ui);
+        List<InGameShopSignal> signals = ui.Record<InGameShopSignal>();
+        ui.Ads.Ready(Placement);
+        ui.Ads.Display.RewardedResult = null; // the show stays open until the test ends it
+
+        ui.Click(Slot(shop, 2).adBtn!);
+        Assert.False(shop.WindowView.IsInteractable);
+        ui.Signals.Fire(new RestartLevelSignal());
+        Assert.True(Closed(ui));
+        ui.Ads.Display.RewardedShows.Dequeue().SetResult(true);
+        ui.Frames(2);
+
+        Assert.False(ui.Progress.WeaponsProgress.ContainsKey("weapon_baseball_bat"));
+        Assert.False(shop.ItemControllers[2]!.Boughted);
+        Assert.False(shop.InRewardTimeOut);
+        Assert.False(Slot(shop, 2).loadGO!.ActiveSelf);
+        Assert.False(shop.WindowView.errorBG!.GameObject.ActiveSelf);
+        Assert.Single(signals);
+    }
+
+    [Fact]
     public void ASkinBoughtAtTheStandStaysEquippedWhenTheLevelsTriedOnSkinIsPutBack()
     {
         using ScreensFixture ui = Fixture(200);
