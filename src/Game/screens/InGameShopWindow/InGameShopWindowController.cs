@@ -22,8 +22,8 @@ public class InGameShopWindowController : BaseWindowController<InGameShopWindowV
     public const string RewardPlacement = "in_game_shop_reward";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RewardPlacement;
     public const string NoAdMessage = RewardedClaim.NoAdMessage;
-    public const string NoMoneyMessage = "NOT ENOUGH MONEY";
-    public const string NoContentMessage = "NO AVAILABLE CONTENT";
+    public const string NoMoneyMessage = ShopResultMessages.NoMoney;
+    public const string NoContentMessage = ShopResultMessages.NoContent;
 
     private readonly InGameShopModel model;
     private readonly HideModalWindowCommandProvider hideModalWindowCommandProvider;
@@ -128,23 +128,8 @@ public class InGameShopWindowController : BaseWindowController<InGameShopWindowV
         });
     }
 
-    private void ProcessGetResult(EShopWindowResultType resultType, Action? successAction)
-    {
-        switch (resultType)
-        {
-            case EShopWindowResultType.Success:
-                successAction?.Invoke();
-                break;
-            case EShopWindowResultType.NoMoney:
-                WindowView.SetViewInteractable(false);
-                WindowView.ShowError(NoMoneyMessage);
-                break;
-            case EShopWindowResultType.NoAvailable:
-                WindowView.SetViewInteractable(false);
-                WindowView.ShowError(NoContentMessage);
-                break;
-        }
-    }
+    private void ProcessGetResult(EShopWindowResultType resultType, Action? successAction) =>
+        ShopResultMessages.Process(resultType, WindowView, successAction);
 
     private void AdItemClicked(string id, InGameShopItemController itemController)
     {

@@ -26,8 +26,8 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
     public const string RewardPlacement = "shop_reward";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RewardPlacement;
     public const string NoAdMessage = RewardedClaim.NoAdMessage;
-    public const string NoMoneyMessage = "NOT ENOUGH MONEY";
-    public const string NoContentMessage = "NO AVAILABLE CONTENT";
+    public const string NoMoneyMessage = ShopResultMessages.NoMoney;
+    public const string NoContentMessage = ShopResultMessages.NoContent;
 
     private readonly ShopWindowModel model;
     private readonly HideWindowCommandProvider hideWindowCommandProvider;
@@ -238,23 +238,8 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
         });
     }
 
-    private void ProceedOpenRandomResult(EShopWindowResultType resultType, Action? successAction)
-    {
-        switch (resultType)
-        {
-            case EShopWindowResultType.Success:
-                successAction?.Invoke();
-                break;
-            case EShopWindowResultType.NoMoney:
-                WindowView.SetViewInteractable(false);
-                WindowView.ShowError(NoMoneyMessage);
-                break;
-            case EShopWindowResultType.NoAvailable:
-                WindowView.SetViewInteractable(false);
-                WindowView.ShowError(NoContentMessage);
-                break;
-        }
-    }
+    private void ProceedOpenRandomResult(EShopWindowResultType resultType, Action? successAction) =>
+        ShopResultMessages.Process(resultType, WindowView, successAction);
 
     private void GetSoftByAd()
     {
