@@ -102,11 +102,7 @@ public class LevelRewardWindowView : BaseWindowView
         // The reward is presented just before the window shows: its bursts play as soon as they can.
         if (poofPending) Burst(poofParticle, ref poofPending);
         if (confetyPending) Burst(confetyParticle, ref confetyPending);
-        if (rotationImage is null) return;
-        Transform glow = rotationImage.Transform;
-        glow.LocalRotation = startLocalRotate;
-        glow.TweenLocalEulerAngles(new System.Numerics.Vector3(0f, 0f, 360f), 7f, RotateMode.Literal)
-            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetId(RotateTweenId).SetUpdate(TweenUpdate.Unscaled);
+        TurningRays.Start(rotationImage, startLocalRotate, 7f, RotateTweenId);
     }
 
     protected override void OnDisable() => Tweens.Kill(RotateTweenId);

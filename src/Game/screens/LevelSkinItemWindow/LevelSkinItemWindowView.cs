@@ -103,14 +103,7 @@ public class LevelSkinItemWindowView : BaseWindowView, IOfferWindowView
         poofParticle?.Play();
         previewSkinImage?.GameObject.SetActive(true);
         shineImage?.GameObject.SetActive(true);
-        if (headerText is null) return;
-        headerText.Text = skinType switch
-        {
-            ESkinType.Weapons => "NEW WEAPON!",
-            ESkinType.Trails => "NEW TRAIL!",
-            ESkinType.Hands => "NEW HAND!",
-            _ => headerText.Text,
-        };
+        if (headerText is not null) headerText.Text = SkinWindowParts.NewSkinHeader(skinType, headerText.Text);
     }
 
     /// <summary>After a keep: only continue is offered.</summary>
@@ -140,10 +133,7 @@ public class LevelSkinItemWindowView : BaseWindowView, IOfferWindowView
     {
         adsButton?.GameObject.SetActive(true);
         continueBtn?.GameObject.SetActive(false);
-        if (rotationImage is null) return;
-        rotationImage.Transform.LocalRotation = startLocalRotate;
-        rotationImage.Transform.TweenLocalEulerAngles(new System.Numerics.Vector3(0f, 0f, 360f), RotateSeconds, RotateMode.Literal)
-            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetId(RotateTweenId).SetUpdate(TweenUpdate.Unscaled);
+        TurningRays.Start(rotationImage, startLocalRotate, RotateSeconds, RotateTweenId);
     }
 
     protected override void OnDisable()

@@ -138,10 +138,7 @@ public class ShopWindowView : BaseAnimatedWindowView, IOfferWindowView
 
     protected override void OnEnable()
     {
-        if (rollingImage is null) return;
-        rollingImage.Transform.LocalRotation = startLocalRotate;
-        rollingImage.Transform.TweenLocalEulerAngles(new System.Numerics.Vector3(0f, 0f, 360f), RotateSeconds, RotateMode.Literal)
-            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetId(RotateTweenId).SetUpdate(TweenUpdate.Unscaled);
+        TurningRays.Start(rollingImage, startLocalRotate, RotateSeconds, RotateTweenId);
     }
 
     protected override void OnDisable() => Tweens.Kill(RotateTweenId);
