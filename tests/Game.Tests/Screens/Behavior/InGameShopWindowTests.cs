@@ -1,5 +1,6 @@
 using Game.InGameShop;
 using Game.Tests.Screens.Support;
+using Game.Tests.Skins.Support;
 using QuorvelCommon.UserProfile.Scripts;
 using Signals;
 using UI.Windows.InGameShopWindow;
@@ -269,8 +270,7 @@ public class InGameShopWindowTests
     {
         using ScreensFixture ui = Fixture(200);
         UserProgressData progress = ui.Progress;
-        progress.TemporarySkinData = new TemporarySkinData { SkinType = ESkinType.Weapons, Overriden = true, LastId = progress.EquippedWeaponId! };
-        progress.EquippedWeaponId = "weapon_sledgehammer";
+        SkinTrial.PutOn(progress, ESkinType.Weapons, "weapon_sledgehammer");
         InGameShopWindowController shop = AtTheStand(ui);
 
         ui.Click(Slot(shop, 0).getBtn!);

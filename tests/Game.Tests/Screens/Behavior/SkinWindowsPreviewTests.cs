@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.Controllers;
 using Game.Tests.Screens.Support;
+using Game.Tests.Skins.Support;
 using UI.MainScreen;
 using UI.Windows.LevelSkinItemWindow;
 using UI.Windows.ShopWindow;
@@ -70,9 +71,7 @@ public class SkinWindowsPreviewTests
     {
         using ScreensFixture ui = new ScreensFixture(SkinTables.With(SkinTables.Progression((id, 1))), previewRig: true).Boot();
         SkinPreviewController rig = Rig(ui);
-        _ = ui.Windows.ShowWindow<SkinProgressWindowController>();
-        Assert.True(ui.Until(() => ui.Top is SkinProgressWindowController s && s.WindowView.IsInteractable), "no skin progress window");
-        var window = (SkinProgressWindowController)ui.Top!;
+        SkinProgressWindowController window = ui.ShowSkinProgress();
         SkinProgressWindowView view = window.WindowView;
         // The bar fills before anything is shown on the rig.
         Assert.False(rig.IsShown);
@@ -101,29 +100,8 @@ public class SkinWindowsPreviewTests
         using ScreensFixture ui = new ScreensFixture(previewRig: true).Boot();
         UserProgressData progress = ui.Progress;
         SkinPreviewController rig = Rig(ui);
-        string displaced = kind switch
-        {
-            ESkinType.Weapons => progress.EquippedWeaponId!,
-            ESkinType.Trails => progress.EquippedTrailId!,
-            _ => progress.EquippedHandId!,
-        };
-        progress.TemporarySkinData = new TemporarySkinData { SkinType = kind, Overriden = true, LastId = displaced };
-        switch (kind)
-        {
-            case ESkinType.Weapons:
-                progress.EquippedWeaponId = id;
-                break;
-            case ESkinType.Trails:
-                progress.EquippedTrailId = id;
-                break;
-            default:
-                progress.EquippedHandId = id;
-                break;
-        }
-
-        _ = ui.Windows.ShowWindow<LevelSkinItemWindowController>();
-        Assert.True(ui.Until(() => ui.Top is LevelSkinItemWindowController s && s.WindowView.IsInteractable), "no kept-skin offer");
-        var offer = (LevelSkinItemWindowController)ui.Top!;
+        SkinTrial.PutOn(progress, kind, id);
+        LevelSkinItemWindowController offer = ui.ShowKeptSkinOffer();
         LevelSkinItemWindowView view = offer.WindowView;
 
         (string weapon, string hand, string trail) = SetWith(kind, id);
@@ -157,9 +135,7 @@ public class SkinWindowsPreviewTests
         progress.WeaponsProgress["weapon_machete"] = 1f;
         SkinPreviewController rig = Rig(ui);
 
-        ui.Click(ui.Controller<MainScreenWindowController>().WindowView.shopButton!);
-        Assert.True(ui.Until(() => ui.Top is ShopWindowController s && s.WindowView.IsInteractable), "the shop never opened");
-        var shop = (ShopWindowController)ui.Top!;
+        ShopWindowController shop = ui.OpenShop();
         ShopWindowView view = shop.WindowView;
 
         AssertOnRig(rig, view.previewImage!, 0, Weapon, Hand, Trail);
@@ -170,8 +146,7 @@ public class SkinWindowsPreviewTests
         AssertOnRig(rig, view.previewImage!, 0, "weapon_machete", Hand, Trail);
         AssertNotShown(view.equippedIconsGO?.Transform);
 
-        ui.Click(view.exitBtn!);
-        Assert.True(ui.Until(() => ui.Top is MainScreenWindowController m && m.IsListening && !shop.IsHandingOver), "not back on the main screen");
+        ui.ExitShop(shop);
         AssertHidden(rig);
         // Left, the shop no longer moves the rig: an equip elsewhere respawns nothing.
         GameObject shown = rig.Weapon!.GameObject;
