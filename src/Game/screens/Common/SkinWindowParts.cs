@@ -7,7 +7,7 @@ using UI.Windows.ShopWindow.ShopCategory;
 
 namespace UI.Common;
 
-/// <summary>Parts the skin windows share: the green take-for-a-video button, the particle bursts and the new skin's header.</summary>
+/// <summary>Parts the skin and reward windows share: the green take-for-a-video button, the particle bursts and the new skin's header.</summary>
 public static class SkinWindowParts
 {
     /// <summary>
