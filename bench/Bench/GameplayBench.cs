@@ -44,10 +44,13 @@ public static class GameplayBench
     {
         Console.WriteLine($"heaviest stop ({BulletCount} bullets flying across the ragdolls, Level_01 headless, whole frames):");
         Console.WriteLine("  ragdolls | falling: game ms  bare ms  ratio | at rest: game ms  B/frame  bare ms  ratio | swept bodies");
-        // A first pass brings the code to its final tier; only the second is printed.
-        MeasureGame(10, out BareWorld warm).ToString();
-        warm.Measure();
-        warm.Dispose();
+        // Passes of the smallest stop bring the code to its final tier; none of them is printed.
+        Steady.WarmUp(static () =>
+        {
+            MeasureGame(10, out BareWorld warm);
+            warm.Measure();
+            warm.Dispose();
+        }, maxPasses: 5);
         foreach (int count in (ReadOnlySpan<int>)[10, 20, 40, 80])
         {
             Result game = MeasureGame(count, out BareWorld bare);
