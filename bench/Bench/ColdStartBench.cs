@@ -60,7 +60,8 @@ public static class ColdStartBench
         Sample b = Median(bare), g = Median(game);
         Console.WriteLine($"cold start: bare Raylib-cs window {b.Seconds,6:F3} s {b.PeakBytes / 1048576.0,7:F1} MB peak");
         Console.WriteLine($"cold start: game --frames 1        {g.Seconds,6:F3} s {g.PeakBytes / 1048576.0,7:F1} MB peak");
-        Console.WriteLine($"cold start: ratio {g.Seconds / b.Seconds:F2}x time, {(double)g.PeakBytes / b.PeakBytes:F2}x peak memory (median of {Pairs} pairs)");
+        Console.WriteLine($"cold start: ratio {g.Seconds / b.Seconds:F2}x time, {(double)g.PeakBytes / b.PeakBytes:F2}x peak memory (median of {Pairs} pairs)" +
+                          (refusedRuns > 0 ? $"; {refusedRuns} run(s) the X server refused were run again" : ""));
     }
 
     private readonly record struct Sample(double Seconds, long PeakBytes);
@@ -74,15 +75,34 @@ public static class ColdStartBench
 
     private static string FreshFolder() => Directory.CreateTempSubdirectory("bladestop-cold-").FullName;
 
+    /// <summary>
+    /// One timed run; a run the virtual X server refused (GLFW could not open the display, and raylib then crashes) is
+    /// run again, as it says nothing about the program. A busy machine's Xvfb refuses a connection now and then.
+    /// </summary>
     private static Sample Measure(string dll, params string[] args)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            Sample? sample = TryMeasure(dll, args, out string failure);
+            if (sample is { } done) return done;
+            if (attempt == 3 || !failure.Contains("Failed to open display", StringComparison.Ordinal)) throw new InvalidOperationException(failure);
+            refusedRuns++;
+        }
+    }
+
+    /// <summary>Runs the X server refused and that were run again.</summary>
+    private static int refusedRuns;
+
+    private static Sample? TryMeasure(string dll, string[] args, out string failure)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(dll);
         foreach (string a in args) start.ArgumentList.Add(a);
         long begin = Stopwatch.GetTimestamp();
         using Process process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
+        var output = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         long peak = 0;
@@ -101,8 +121,20 @@ public static class ColdStartBench
 
         process.WaitForExit();
         double seconds = Stopwatch.GetElapsedTime(begin).TotalSeconds;
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} exited {process.ExitCode}");
+        if (process.ExitCode != 0)
+        {
+            lock (output) failure = $"{Path.GetFileName(dll)} {string.Join(' ', args)} exited {process.ExitCode}: {output}";
+            return null;
+        }
+
+        failure = "";
         return new Sample(seconds, peak);
+    }
+
+    private static void Append(System.Text.StringBuilder output, string? line)
+    {
+        if (line is null) return;
+        lock (output) output.AppendLine(line);
     }
 
     private static long PeakOf(int pid)
