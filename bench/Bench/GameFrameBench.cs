@@ -130,7 +130,12 @@ public static class GameFrameBench
         try
         {
             GameHost host = create(folder);
-            if (!host.TryStart(out int code)) throw new InvalidOperationException($"the game did not start (exit {code})");
+            using (var log = Engine.Diagnostics.LogCapture.Start())
+            {
+                if (!host.TryStart(out int code))
+                    throw new InvalidOperationException($"the game did not start (exit {code}): {string.Join(" | ", log.Lines)}");
+            }
+
             try
             {
                 body(host);
