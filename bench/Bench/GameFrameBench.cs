@@ -129,6 +129,8 @@ public static class GameFrameBench
         string folder = Directory.CreateTempSubdirectory("bladestop-bench-").FullName;
         try
         {
+            // A player who answered the consent dialog: the frames measured are the main screen's and the ride's, not the dialog's.
+            ConsentAnswered.Store(PlayerPreferences.Open(new DataPaths(folder)));
             GameHost host = create(folder);
             using (var log = Engine.Diagnostics.LogCapture.Start())
             {

@@ -137,7 +137,9 @@ public static class LevelBench
             Runtime = StandardRuntime.Create(clock);
             dispatcher = Runtime.GetService<MainThreadScheduler>()!.Dispatcher.Install();
             Runtime.SetService(new DataPaths(folder));
-            Runtime.SetService<IPlayerPreferences>(PlayerPreferences.InMemory());
+            IPlayerPreferences preferences = PlayerPreferences.InMemory();
+            ConsentAnswered.Store(preferences);
+            Runtime.SetService(preferences);
             GameComposition.Configure(Runtime, saves: new DataContainer(Path.Combine(folder, "Saves")));
         }
 

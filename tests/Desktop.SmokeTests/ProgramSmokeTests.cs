@@ -47,21 +47,28 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.Contains("bytes allocated per frame after the first 30", r.Output);
     }
 
+    private const string ConsentAnswered =
+        """{"AcceptPrivacyPolicy": 1, "DialogShown": 1, "FirstRun": 1, "ShareAdvertisementData": 1, "ShareAnalyticsAndSupportData": 1}""";
+
     [Fact]
     public void AHeadlessScriptedRunWinsClaimsTheRewardsAndSavesTheProgress()
     {
         // The screens' tour stands in for a playable level: three enemies fall (Up), the level is won (F1), the plain
         // claim and the level reward's claim are touched, and the next level starts.
+        // The player answered the consent dialog at an earlier start, so it does not cover the screens.
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"), ConsentAnswered);
         string script = Path.Combine(_dir, "win.txt");
         File.WriteAllText(script, "120 down 270 500\n122 up 270 500\n160 key up\n165 key up\n170 key up\n180 key f1\n" +
-                                  "300 down 270 130\n302 up 270 130\n410 down 270 190\n412 up 270 190\n480 down 270 500\n482 up 270 500\n");
-        ProgramRunner.Result r = ProgramRunner.RunWithDisplay(null, _dir, "--headless", "--scene", "ScreensTour", "--frames", "560",
+                                  "300 down 270 130\n302 up 270 130\n360 down 270 170\n362 up 270 170\n470 down 270 190\n472 up 270 190\n" +
+                                  "540 down 270 500\n542 up 270 500\n");
+        ProgramRunner.Result r = ProgramRunner.RunWithDisplay(null, _dir, "--headless", "--scene", "ScreensTour", "--frames", "620",
             "--input", script, "--data-dir", _dir);
         _out.WriteLine(r.Output);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Output}");
         string[] steps =
         [
             "GameScreenWindowController on top", "ResultSuccessWindowController on top", "30 coins", "level row 1 loads",
+            "SkinProgressWindowController on top",
             "LevelRewardWindowController on top", "130 coins", "MainScreenWindowController on top",
         ];
         int at = 0;

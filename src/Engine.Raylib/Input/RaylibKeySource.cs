@@ -27,6 +27,13 @@ public sealed class RaylibKeySource : IKeySource
         Key.F2 => KeyboardKey.F2,
         Key.F3 => KeyboardKey.F3,
         Key.F11 => KeyboardKey.F11,
+        Key.F4 => KeyboardKey.F4,
+        Key.F5 => KeyboardKey.F5,
+        Key.F6 => KeyboardKey.F6,
+        Key.F7 => KeyboardKey.F7,
+        Key.F8 => KeyboardKey.F8,
+        Key.F9 => KeyboardKey.F9,
+        Key.F10 => KeyboardKey.F10,
         _ => KeyboardKey.Null,
     };
 }

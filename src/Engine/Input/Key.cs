@@ -17,4 +17,11 @@ public enum Key
     F2,
     F3,
     F11,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
 }

@@ -21,21 +21,21 @@ public sealed class UrlOpener
         ArgumentNullException.ThrowIfNull(allowedSchemes);
         _allowedSchemes = new HashSet<string>(
             allowedSchemes.Select(s => s.TrimEnd(':')), StringComparer.OrdinalIgnoreCase);
-        _startProcess = startProcess ?? ProcessLauncher.Instance.Start;
+        _startProcess = startProcess ?? StartProcess;
     }
 
-    /// <summary>Creates an opener for the given schemes that starts the opener program through <paramref name="launcher"/>.</summary>
-    public UrlOpener(IEnumerable<string> allowedSchemes, IProcessLauncher launcher)
-        : this(allowedSchemes, (launcher ?? throw new ArgumentNullException(nameof(launcher))).Start)
-    {
-    }
+    /// <summary>
+    /// Whether log lines name the URL itself; off for links that carry personal data (a mail's body), whose log
+    /// lines then name only the scheme.
+    /// </summary>
+    public bool LogAddresses { get; init; } = true;
 
     /// <summary>Opens the URL; false (with a logged reason) when it was refused or the opener failed.</summary>
     public bool TryOpen(string? url)
     {
         if (!TryValidate(url, out Uri? uri, out string reason))
         {
-            Log.Warning($"Refused to open URL \"{url}\": {reason}");
+            Log.Warning($"Refused to open URL {Describe(url)}: {reason}");
             return false;
         }
 
@@ -43,14 +43,21 @@ public sealed class UrlOpener
         try
         {
             if (_startProcess(start)) return true;
-            Log.Error($"Could not open URL \"{uri.AbsoluteUri}\": {start.FileName} did not start");
+            Log.Error($"Could not open URL {Describe(uri.AbsoluteUri)}: {start.FileName} did not start");
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"Could not open URL \"{uri.AbsoluteUri}\"");
+            Log.Exception(e, $"Could not open URL {Describe(uri.AbsoluteUri)}");
         }
 
         return false;
+    }
+
+    private string Describe(string? url)
+    {
+        if (LogAddresses) return $"\"{url}\"";
+        int colon = url?.IndexOf(':') ?? -1;
+        return colon > 0 ? $"(a {url![..colon]} link)" : "(a link)";
     }
 
     /// <summary>True when the text is an absolute URL of an allowed scheme.</summary>
@@ -102,5 +109,11 @@ public sealed class UrlOpener
         };
         start.ArgumentList.Add(url);
         return start;
+    }
+
+    private static bool StartProcess(ProcessStartInfo start)
+    {
+        using Process? process = Process.Start(start);
+        return process is not null;
     }
 }

@@ -17,7 +17,10 @@ public static class SampleScenes
         runtime.Scenes.Register(BulletBlast.SceneName, BulletBlast.Build);
         runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
         runtime.Scenes.Register(AdsDemo.SceneName, AdsDemo.Build);
+        runtime.Scenes.Register(ConsentDemo.SceneName, ConsentDemo.Build);
         runtime.Scenes.Register(ScreensTour.SceneName, ScreensTour.Build);
+        runtime.Scenes.Register(SkinScreens.SceneName, SkinScreens.Build);
+        runtime.Scenes.Register(LevelFramework.LevelFrameworkScene.SceneName, LevelFramework.LevelFrameworkScene.Build);
         TechArtSamples.Register(runtime);
         runtime.Scenes.Register(QuestsDemo.SceneName, QuestsDemo.Build);
         runtime.Scenes.Register(RateUsDemo.SceneName, RateUsDemo.Build);

@@ -9,6 +9,7 @@ using UI.MainScreen;
 using UI.Screens.Base;
 using UI.Windows.AppUpdateWindow;
 using UI.Windows.InGameShopWindow;
+using UI.Windows.ItemFillProgressionWindow;
 using UI.Windows.LevelRewardWindow;
 using UI.Windows.LevelSkinItemWindow;
 using UI.Windows.NoAdsWindow;
@@ -17,6 +18,7 @@ using UI.Windows.Settings;
 using UI.Windows.ShopWindow;
 using UI.Windows.SkinProgressWindow;
 using Windows.RestartWindow;
+using Windows.VictoryWindow;
 
 namespace UI;
 
@@ -33,14 +35,16 @@ public static class WindowViewTemplates
         ShopWindowLayout.Build(runtime),
         SettingsWindowLayout.Build(runtime),
         SettingsWidgetLayout.Build(runtime),
-        ScreenKit.WindowRoot<SkinProgressWindowView>(runtime),
-        Notice<InGameShopWindowView>(runtime, "SHOP"),
-        Notice<LevelSkinItemWindowView>(runtime, "NEW SKIN"),
+        SkinProgressLayout.Build(runtime),
+        InGameShopLayout.Build(runtime),
+        LevelSkinItemLayout.Build(runtime),
         AppUpdateWindowLayout.Build(runtime),
         ButtonTimeBasedRewardLayout.Build(runtime),
         TimeBasedRewardWindowLayout.Build(runtime),
         RestartWindowLayout.Build(runtime),
         Notice<NoAdsWindowView>(runtime, "NO AD AVAILABLE"),
+        VictoryWindowLayout.Build(runtime),
+        ItemFillProgressionLayout.Build(runtime),
     ];
 
     /// <summary>The main screen with the gift button beside its shop button, fading with the screen's lower part.</summary>

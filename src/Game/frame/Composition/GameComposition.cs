@@ -10,6 +10,7 @@ using Engine.Injection;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Models;
+using Gdpr;
 using Installers;
 using QuorvelCommon.SaveSystem;
 using QuorvelCommon.SaveSystem.Installers;
@@ -45,6 +46,8 @@ public static class GameComposition
         ProjectContext.AddInstaller(runtime, new ServiceSettingsInstaller());
         ProjectContext.AddInstaller(runtime, new SdkInstaller());
         ProjectContext.AddInstaller(runtime, new AnalyticsInstaller());
+        ProjectContext.AddInstaller(runtime, new GdprMediationInstaller());
+        ProjectContext.AddInstaller(runtime, new GeolocationInstaller());
         ProjectContext.AddInstaller(runtime, new IntegrationInstaller());
         ProjectContext.AddInstaller(runtime, new LevelSystemInstaller());
         ProjectContext.AddInstaller(runtime, new QuorvelCommon.UserProfile.Installers.UserProfileInstaller());

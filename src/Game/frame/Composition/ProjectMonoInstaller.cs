@@ -42,7 +42,6 @@ public class ProjectMonoInstaller : Installer
         Container.Bind<EventFlusher>().Transient();
         Container.Bind<EventBuffer>().Transient();
         Container.Bind<GeolocationChecker>().Single();
-        Container.Bind<EmailManager>().Single();
         Container.BindInterfaces<QualityController>().Single().Eager();
         Container.BindInterfacesAndSelf<SettingsController>().Single().Eager();
         Container.Resolve<DataContainer>().RegisterSaveable(new SettingsData());

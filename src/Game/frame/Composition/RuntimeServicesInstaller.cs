@@ -34,7 +34,7 @@ public class RuntimeServicesInstaller : Engine.Injection.Installer
         PlatformInfo platform = runtime.GetService<PlatformInfo>()
                                 ?? Keep(PlatformInfo.CreateDesktop(ProductName, ApplicationVersion, preferences, IsDevelopment(runtime)));
         ISystemClock clock = runtime.GetService<ISystemClock>() ?? Keep<ISystemClock>(SystemClock.Instance);
-        IProcessLauncher launcher = runtime.GetService<IProcessLauncher>() ?? Keep<IProcessLauncher>(ProcessLauncher.Instance);
+        UrlLauncher launcher = runtime.GetService<UrlLauncher>() ?? Keep(UrlLauncher.System);
 
         Container.BindInstance(runtime);
         Container.BindInstance(paths);

@@ -2,6 +2,7 @@ using Core.SupportMessenger;
 using DataTables;
 using Engine.Core;
 using Engine.Injection;
+using Gdpr;
 using UI.Animation;
 using UI.Common;
 using UI.GameScreen;
@@ -11,6 +12,7 @@ using UI.Widget.DebugWindget;
 using UI.Windows.LevelRewardWindow;
 using UI.Windows.LevelSkinItemWindow;
 using UI.Windows.ResultWindows;
+using UI.Windows.Settings;
 using UI.Windows.ShopWindow;
 using UI.Windows.SkinProgressWindow;
 using Windows.RestartWindow;
@@ -19,8 +21,9 @@ using Windows.VictoryWindow;
 namespace Installers;
 
 /// <summary>
-/// The user-interface scene's installer: the support messenger, the screens' models, the coin counter, the coin
-/// flight and the developer panel, each a single instance; and the icons the screens load by path.
+/// The user-interface scene's installer: the support messenger, the settings menu's way to the privacy settings, the
+/// screens' models, the coin counter, the coin flight and the developer panel, each a single instance; and the icons
+/// the screens load by path.
 /// </summary>
 public class UiSceneInstaller : ComponentInstaller
 {
@@ -29,7 +32,11 @@ public class UiSceneInstaller : ComponentInstaller
 
     public override void InstallBindings()
     {
-        Container.Bind(typeof(SupportMessenger), typeof(IInitializable)).To<AndroidSupportMessenger>().Single().Eager();
+        // The desktop's messenger opens the mail program; it gathers the mail's region and identifier at start.
+        Container.Bind(typeof(SupportMessenger), typeof(IInitializable)).To<DesktopSupportMessenger>().Single().Eager();
+        // The settings menu's privacy button opens the consent component's privacy settings (a scene may bring its own).
+        if (!Container.HasBinding<IPrivacySettingsOpener>())
+            Container.Bind<IPrivacySettingsOpener>().To<PrivacySettingsOpener>().Single();
         Container.BindInterfacesAndSelf<ResultScreenWindowModel>().Single();
         Container.Bind<MainScreenWindowModel>().Single();
         Container.BindInterfacesAndSelf<GameScreenWindowModel>().Single();

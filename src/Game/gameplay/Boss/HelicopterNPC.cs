@@ -183,8 +183,9 @@ public class HelicopterNPC : TriggerableContainer, ITriggerable, IKillCamTrigger
             if (npcShooter != null)
             {
                 npcShooter.BehaviourData.isAllowedToShoot = false;
-                // The rider only falls with the helicopter.
+                // The rider only falls with the helicopter, and rides it rather than walking.
                 npcShooter.IsImmortal = true;
+                if (npcShooter.CharacterController != null) npcShooter.CharacterController.Enabled = false;
                 npcShooter.Initialize();
                 ListenToShots(npcShooter);
             }
@@ -259,6 +260,7 @@ public class HelicopterNPC : TriggerableContainer, ITriggerable, IKillCamTrigger
         if (!IsAlive) return;
         if (hitbox != null) hitbox.Enabled = false;
         IsAlive = false;
+        Log.Info($"{Name} bursts at frame {Runtime.Time.FrameCount}.");
         Visual?.SetupAsKilled();
         Vector3 center = trExplosionPosition != null ? trExplosionPosition.Position : Transform.Position;
         foreach (AttachableGear part in helicopterParts)

@@ -15,7 +15,7 @@ namespace Game.Controllers;
 
 /// <summary>
 /// The fighting characters of the levels: the humanoid of each kind made a hostile character (runner, gunman,
-/// shield bearer) with its hitboxes, gear, blood, controller capsule, dissolve and attack reports wired up.
+/// shield bearer, jester) with its hitboxes, gear, blood, controller capsule, dissolve and attack reports wired up.
 /// Templates are registered under "Game/Hostiles/" + kind, one set per runtime.
 /// </summary>
 public static class CharacterTemplates
@@ -58,6 +58,7 @@ public static class CharacterTemplates
         {
             CharacterKind.Gunman => root.AddComponent<HostileShootingNPC>(),
             CharacterKind.ShieldBearer => root.AddComponent<HostileNPCWithShield>(),
+            CharacterKind.Jester => root.AddComponent<JesterNPC>(),
             _ => root.AddComponent<HostileNPC>(),
         };
 
@@ -104,6 +105,10 @@ public static class CharacterTemplates
                 if (arm != null) arm.Enabled = false;
                 bearer.armCollider = arm;
                 bearer.shieldRenderer = body.Shield?.Transform.Find("Plate")?.GameObject.GetComponent<MeshRenderer>();
+                break;
+            case JesterNPC jester:
+                jester.behaviourData.isAllowedToShoot = false;
+                jester.rigidbodyRibCage = rig[RagdollPart.Torso];
                 break;
             default:
                 npc.behaviourData.isAllowedToShoot = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Injection;
 using Engine.Physics.Components;
 using Engine.Signals;
+using Engine.Tweening;
 using Game.Hitboxes;
 using Signals;
 
@@ -34,6 +35,7 @@ public class JesterNPC : HostileNPC
 
     private SignalBus? jesterSignalBus;
     private CameraController? jesterCamera;
+    private TimeScaleController? jesterTimeScale;
     private Action<TimingTapCompleteSignal>? processTimingTapCompleteSignal;
     private bool listening;
 
@@ -41,10 +43,11 @@ public class JesterNPC : HostileNPC
     public float LastPushForce { get; private set; }
 
     [Inject]
-    public void ConstructJester(SignalBus signalBus, CameraController cameraController)
+    public void ConstructJester(SignalBus signalBus, CameraController cameraController, TimeScaleController timeScaleController)
     {
         jesterSignalBus = signalBus;
         jesterCamera = cameraController;
+        jesterTimeScale = timeScaleController;
     }
 
     /// <summary>The push for a meter value: <see cref="minPushForce"/> at 0 to <see cref="maxPushForce"/> at 1 (clamped).</summary>
@@ -83,8 +86,11 @@ public class JesterNPC : HostileNPC
         LastPushForce = PushForceFor(signal.Value);
         // After the kill: the push acts on the ragdoll the kill has made dynamic.
         ExplosionPush.Apply(rigidbodyRibCage, LastPushForce, Position + jesterPushPoint, PushRadius, PushUpwardsModifier);
-        if (rigidbodyRibCage != null && jesterCamera != null && !jesterCamera.IsDestroyed)
-            jesterCamera.SetFollowTarget(rigidbodyRibCage.Transform);
+        if (rigidbodyRibCage == null || jesterCamera == null || jesterCamera.IsDestroyed) return;
+        jesterCamera.SetFollowTarget(rigidbodyRibCage.Transform);
+        // The camera watches the flight for its kill-camera time; then time runs normally again, rather than staying
+        // slowed for the rest of the level when nothing else slows it down and back up.
+        Tweens.DelayedCall(jesterCamera.LookAtOverrideTimeLeft, EndFlightWatch, unscaled: true).SetTarget(this);
     }
 
     /// <summary>Stands still and stays after death.</summary>
@@ -97,6 +103,8 @@ public class JesterNPC : HostileNPC
         StopListening();
         base.VirtualDestroy();
     }
+
+    private void EndFlightWatch() => jesterTimeScale?.RemoveSlowMotionElement(this);
 
     private void StopListening()
     {

@@ -11,7 +11,8 @@ namespace Installers;
 /// <summary>
 /// The level scene's installer: the camera, the player visual with the weapon hand, the route and its follower, the
 /// hostile-character behaviours, slow motion, the bullet manager and the floor dust. A level scene opened on its own,
-/// without the game scene around it, also binds its own skin lookup and shop model and a starter for the run.
+/// without the game scene around it, also binds its own skin lookup and shop model, a starter for the run, and a
+/// stand-in that answers the timing-tap and shop requests the game screen would.
 /// </summary>
 public class GameLevelInstaller : ComponentInstaller
 {
@@ -32,11 +33,17 @@ public class GameLevelInstaller : ComponentInstaller
 
     public override void InstallBindings()
     {
-        if (!SplashSceneInstaller.IsStartedFromSplash)
+        if (SplashSceneInstaller.IsStartedFromSplash)
+        {
+            // The preview rig of the game scene switches this level's light off while it shows a skin.
+            Container.TryResolve<SkinPreviewController>()?.SetLevelLight(levelLight);
+        }
+        else
         {
             Container.BindInterfacesAndSelf<SkinController>().Single().Eager();
             Container.BindInterfacesAndSelf<InGameShopModel>().Single();
             Container.BindInterfacesAndSelf<StandaloneRunStarter>().Single();
+            Container.BindInterfacesAndSelf<StandaloneScreenStandIn>().Single();
         }
 
         Container.Bind<CameraController>().FromComponentInHierarchy().Single();

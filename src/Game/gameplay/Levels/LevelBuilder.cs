@@ -223,6 +223,7 @@ public sealed class LevelBuilder
     {
         if (built) throw new InvalidOperationException("The level is already built.");
         built = true;
+        LevelContentCheck.ThrowIfInvalid(Scene.Name, stops);
         Route.routePoints = stops.ToArray();
         Route.bonusLevelObjectsShow = bonusShow.ToArray();
         Route.bonusLevelObjectsHide = bonusHide.ToArray();

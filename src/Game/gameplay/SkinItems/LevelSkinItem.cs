@@ -104,8 +104,7 @@ public class LevelSkinItem : TriggerableContainer, ITriggerable, IHit
         currentSkinId = skinType == ELevelItemSkinType.Hand ? GetHandId() : GetWeaponId();
         if (currentSkinId.Length == 0)
         {
-            isActive = false;
-            if (rootGameObject != null) rootGameObject.SetActive(false);
+            Hide();
             return;
         }
 
@@ -144,7 +143,7 @@ public class LevelSkinItem : TriggerableContainer, ITriggerable, IHit
         TryOn(profileModel.ProgressData, skinType == ELevelItemSkinType.Hand ? ESkinType.Hands : ESkinType.Weapons, currentSkinId);
         OnTriggered?.Invoke(this);
         if (takeParticle != null && !takeParticle.IsDestroyed) takeParticle.Play();
-        if (rootGameObject != null) rootGameObject.SetActive(false);
+        Hide();
     }
 
     public HapticPattern GetHapticTypes() => hapticTypes;
@@ -167,6 +166,14 @@ public class LevelSkinItem : TriggerableContainer, ITriggerable, IHit
 
         if (kind == ESkinType.Hands) progress.EquippedHandId = id;
         else progress.EquippedWeaponId = id;
+    }
+
+    // Gone from sight, and no longer something the blade bumps into.
+    private void Hide()
+    {
+        isActive = false;
+        if (rootGameObject != null) rootGameObject.SetActive(false);
+        foreach (Collider collider in GameObject.GetComponents<Collider>()) collider.Enabled = false;
     }
 
     private string RandomLocked(IEnumerable<string>? ids, Dictionary<string, float>? progress)

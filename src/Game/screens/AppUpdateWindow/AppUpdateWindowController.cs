@@ -23,13 +23,13 @@ public class AppUpdateWindowController : BaseWindowController<AppUpdateWindowVie
     private readonly bool developerRun;
 
     public AppUpdateWindowController(AppVersionComparerSettings versionComparerSettings,
-        [Inject(Optional = true)] IProcessLauncher? launcher = null,
+        [Inject(Optional = true)] UrlLauncher? launcher = null,
         [Inject(Optional = true)] HideModalWindowCommandProvider? hideModalWindowCommandProvider = null,
         [Inject(Optional = true)] EngineRuntime? runtime = null)
     {
         this.versionComparerSettings = versionComparerSettings;
         // The address is configuration that may come from outside, so only web pages open, never another scheme.
-        storeOpener = new UrlOpener(AppVersionComparerSettings.StoreUrlSchemes, launcher ?? ProcessLauncher.Instance);
+        storeOpener = (launcher ?? UrlLauncher.Of(EngineRuntime.Current)).CreateOpener(AppVersionComparerSettings.StoreUrlSchemes);
         this.hideModalWindowCommandProvider = hideModalWindowCommandProvider;
         developerRun = runtime is not null && RuntimeServicesInstaller.IsDeveloperRun(runtime);
     }

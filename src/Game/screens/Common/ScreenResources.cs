@@ -1,7 +1,7 @@
-using Game.Skins;
 using DataTables;
 using Engine.Scenes;
 using Engine.UI.Sprites;
+using Game.Skins;
 using UI.Widget;
 
 namespace UI.Common;

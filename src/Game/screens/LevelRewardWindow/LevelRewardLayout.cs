@@ -37,6 +37,7 @@ public static class LevelRewardLayout
         ScreenKit.Place(preview, ScreenKit.Center, new Vector2(0f, 70f));
         view.skinPreviewImage = preview.GameObject.AddComponent<RawImage>();
         view.skinPreviewImage.RaycastTarget = false;
+        view.skinPreviewImage.RenderTexture = Game.Controllers.SkinPreviewRig.Picture(runtime);
         view.skinIconImage = ScreenKit.Icon("SkinIcon", preview.Transform, ScreenResources.Gift, 280f);
         ScreenKit.Place(view.skinIconImage, ScreenKit.Center, Vector2.Zero);
 

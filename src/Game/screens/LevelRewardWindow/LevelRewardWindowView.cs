@@ -134,7 +134,9 @@ public class LevelRewardWindowView : BaseWindowView
         bool show = iconPath is not null;
         skinPreviewImage?.GameObject.SetActive(show);
         if (skinIconImage is null) return;
-        Sprite? icon = iconPath is null ? null : GameObject.Runtime.Resources.Load<Sprite>(iconPath);
+        // The skin's icon stands in only where no rig draws the preview picture.
+        bool drawn = skinPreviewImage is { RenderTexture: not null };
+        Sprite? icon = iconPath is null || drawn ? null : GameObject.Runtime.Resources.Load<Sprite>(iconPath);
         skinIconImage.GameObject.SetActive(icon is not null);
         skinIconImage.Sprite = icon;
     }

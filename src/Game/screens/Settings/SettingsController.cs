@@ -1,6 +1,7 @@
 using Core;
 using Core.GeoLocation;
 using Core.Services;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Platform;
@@ -30,12 +31,12 @@ public class SettingsController : IInitializable
     private readonly IHapticService hapticService;
     private readonly GeolocationChecker geolocationChecker;
     private readonly SettingsSO settingsSo;
-    private readonly EmailManager emailManager;
+    private readonly UrlLauncher? mailLauncher;
     private readonly PlatformInfo platform;
 
     public SettingsController(DataContainer dataContainer, ISoundService soundService, IMusicService musicService,
         IHapticService hapticService, GeolocationChecker geolocationChecker, SettingsSO settingsSo,
-        [Inject(Optional = true)] EmailManager? emailManager = null, [Inject(Optional = true)] PlatformInfo? platform = null)
+        [Inject(Optional = true)] PlatformInfo? platform = null, [Inject(Optional = true)] UrlLauncher? mailLauncher = null)
     {
         this.dataContainer = dataContainer;
         this.soundService = soundService;
@@ -43,7 +44,7 @@ public class SettingsController : IInitializable
         this.hapticService = hapticService;
         this.geolocationChecker = geolocationChecker;
         this.settingsSo = settingsSo;
-        this.emailManager = emailManager ?? new EmailManager();
+        this.mailLauncher = mailLauncher;
         this.platform = platform ?? new PlatformInfo();
     }
 
@@ -89,7 +90,7 @@ public class SettingsController : IInitializable
             string advertisingId = await GetADID();
             string body = BuildContactBody(platform.DeviceModel, platform.OperatingSystem, advertisingId, platform.ApplicationVersion,
                 geo.countryCode);
-            return emailManager.SendEmail(email, subject, body);
+            return EmailManager.SendEmail(email, subject, body, mailLauncher ?? UrlLauncher.Of(EngineRuntime.Current));
         }
         catch (Exception e)
         {

@@ -2,6 +2,7 @@ using Analytics;
 using AppVersionComparer;
 using Core.ExtendedTasks;
 using Core.Services;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Platform;
@@ -43,7 +44,7 @@ public class SettingsMenuController : IWindowController
         SignalBus signalBus, IHapticService hapticController,
         [Inject(Optional = true)] IPrivacySettingsOpener? privacySettingsOpener = null,
         [Inject(Optional = true)] AppVersionComparerSettings? storePages = null,
-        [Inject(Optional = true)] IProcessLauncher? launcher = null,
+        [Inject(Optional = true)] UrlLauncher? launcher = null,
         [Inject(Optional = true)] PlatformInfo? platform = null)
     {
         this.settingsSo = settingsSo;
@@ -56,7 +57,7 @@ public class SettingsMenuController : IWindowController
         this.hapticController = hapticController;
         this.privacySettingsOpener = privacySettingsOpener;
         this.storePages = storePages;
-        storeOpener = new UrlOpener(AppVersionComparerSettings.StoreUrlSchemes, launcher ?? ProcessLauncher.Instance);
+        storeOpener = (launcher ?? UrlLauncher.Of(EngineRuntime.Current)).CreateOpener(AppVersionComparerSettings.StoreUrlSchemes);
         applicationVersion = platform?.ApplicationVersion ?? "";
     }
 

@@ -9,7 +9,7 @@ namespace Analytics;
 /// A network that fails to start or to take an event is logged and skipped; the others still get it, and no error
 /// reaches the game. The caller's network mask is not applied: every network gets every event.
 /// </summary>
-public class AnalyticsService : IAnalyticsService
+public partial class AnalyticsService : IAnalyticsService
 {
     private readonly List<IAnalyticsNetwork> networks;
     private readonly CommonParametersProvider commonParametersProvider;
@@ -43,7 +43,8 @@ public class AnalyticsService : IAnalyticsService
     public virtual void Track(string eventName, Dictionary<string, object>? parameters = null, bool addCommonParameters = true, int networkMask = -1)
     {
         Dictionary<string, object> map = Prepare(eventName, parameters, addCommonParameters);
-        foreach (IAnalyticsNetwork network in networks) Send(network, eventName, () => network.Track(eventName, map, true, -1));
+        if (!MaySend(eventName, map, dayOne: false)) return;
+        SendToNetworks(eventName, map);
     }
 
     /// <summary>
@@ -53,6 +54,17 @@ public class AnalyticsService : IAnalyticsService
     public void TrackDayOne(string eventName, Dictionary<string, object>? parameters)
     {
         Dictionary<string, object> map = Prepare(eventName, parameters, true);
+        if (!MaySend(eventName, map, dayOne: true)) return;
+        SendDayOneToNetworks(eventName, map);
+    }
+
+    private void SendToNetworks(string eventName, Dictionary<string, object> map)
+    {
+        foreach (IAnalyticsNetwork network in networks) Send(network, eventName, () => network.Track(eventName, map, true, -1));
+    }
+
+    private void SendDayOneToNetworks(string eventName, Dictionary<string, object> map)
+    {
         foreach (IAnalyticsNetwork network in networks)
         {
             if (network is AttributionAnalyticsNetwork attribution)

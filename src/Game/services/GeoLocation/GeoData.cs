@@ -1,13 +1,15 @@
 namespace Core.GeoLocation;
 
-/// <summary>The country of the device's public address.</summary>
+/// <summary>The device's country as the IP-geolocation service names it.</summary>
 [Serializable]
 public class GeoData
 {
     /// <summary>What both members read when the country is not known.</summary>
-    public const string Unknown = "n/a";
+    public const string NotAvailable = "n/a";
 
-    public string country = Unknown;
+    public string country = NotAvailable;
+    public string countryCode = NotAvailable;
 
-    public string countryCode = Unknown;
+    /// <summary>A record for an unknown country.</summary>
+    public static GeoData Unknown() => new();
 }

@@ -20,5 +20,7 @@ public class ServiceSettingsInstaller : Installer<ServiceSettingsInstaller>
         Container.BindInstance(file.Read<SocialSettings>("social"));
         Container.BindInstance(file.Read<CloudSettings>("cloud"));
         Container.BindInstance(file.Read<InstallReferrerSettings>("installReferrer"));
+        Container.BindInstance(file.Read<ConsentSettings>("consent"));
+        Container.BindInstance(file.Read<GeolocationSettings>("geolocation"));
     }
 }

@@ -1,37 +1,39 @@
+using Engine.Core;
 using Engine.Diagnostics;
-using Engine.Injection;
 using Engine.Platform;
 
 namespace Core;
 
 /// <summary>
-/// Opens the player's mail program with a prepared message through a "mailto:" address. Only that scheme is ever
-/// handed to the system's opener, as one argument and never through a shell.
+/// Opens the user's mail program with a prepared message through a "mailto:" link, the link handed to the
+/// operating system's opener as one argument and never through a shell. Recipient, subject and body are escaped, so
+/// none of them can add fields to the message; an address that tries is refused and nothing opens.
 /// </summary>
 public class EmailManager
 {
-    private readonly MailComposer composer;
+    private static readonly string[] MailSchemes = ["mailto"];
 
-    public EmailManager([Inject(Optional = true)] IProcessLauncher? launcher = null)
+    /// <summary>Opens the message with the current runtime's launcher; false when it could not be opened.</summary>
+    public static bool SendEmail(string email, string subject, string body) =>
+        SendEmail(email, subject, body, UrlLauncher.Of(EngineRuntime.Current));
+
+    /// <summary>Opens the message through <paramref name="launcher"/>; false (logged) when there is no address or it could not be opened.</summary>
+    public static bool SendEmail(string email, string subject, string body, UrlLauncher launcher)
     {
-        composer = new MailComposer(new UrlOpener(["mailto"], launcher ?? ProcessLauncher.Instance));
-    }
-
-    /// <summary>The mail address for a message: the recipient, then the escaped subject and body.</summary>
-    public static string BuildAddress(string email, string subject, string body) => MailComposer.BuildLink(email, subject, body);
-
-    /// <summary>Percent-escapes a text as one part of an address; a space is "%20", never "+".</summary>
-    public static string MyEscapeURL(string url) => Uri.EscapeDataString(url ?? "");
-
-    /// <summary>Opens the message; false (logged) when there is no address or the mail program could not be opened.</summary>
-    public virtual bool SendEmail(string email, string subject, string body)
-    {
+        ArgumentNullException.ThrowIfNull(launcher);
         if (string.IsNullOrWhiteSpace(email))
         {
             Log.Warning("No support address is set, so no mail is opened");
             return false;
         }
 
-        return composer.TryCompose(email, subject, body);
+        // The body carries the device's lines and the advertising identifier: no log line names the link.
+        return launcher.CreateOpener(MailSchemes, logAddresses: false).TryOpen(BuildLink(email, subject, body));
     }
+
+    /// <summary>"mailto:" + the escaped recipient + "?subject=" + the escaped subject + "&amp;body=" + the escaped body.</summary>
+    public static string BuildLink(string email, string subject, string body) => MailComposer.BuildLink(email, subject, body);
+
+    /// <summary>Percent-escapes a URL component; a space is "%20", never "+".</summary>
+    public static string MyEscapeURL(string url) => Uri.EscapeDataString(url ?? "");
 }

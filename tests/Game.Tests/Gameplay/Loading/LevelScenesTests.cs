@@ -5,6 +5,7 @@ using Game.Levels;
 using Game.Levels.Content;
 using Game.Movement;
 using Game.Tests.FrameFlow.Composition;
+using Game.Tests.Gameplay.Support;
 using RemoteConfig;
 
 namespace Game.Tests.Gameplay.Loading;
@@ -31,6 +32,8 @@ public class LevelScenesTests
         Game.Levels.Route route = level.Resolve<Game.Levels.Route>();
         Assert.InRange(route.RoutePointsCount, 3, 12);
 
+        // The stops now hold fighting characters, the boss and the jester: a fighter who never misses clears them.
+        PerfectFighter.Join(level.Game.Runtime);
         int finished = 0;
         level.Resolve<Engine.Signals.SignalBus>().Subscribe<Signals.LevelFinishedSignal>(() => finished++);
         // The stops hold fighting characters and props: each is struck as it wakes, so the ride goes on to the finish.

@@ -6,11 +6,13 @@ using Engine.Signals;
 using Game.Controllers;
 using Game.Levels;
 using Game.Tests.FrameFlow.Composition;
+using Game.Tests.Gameplay.Support;
 using Signals;
 using UI.GameScreen;
 using UI.MainScreen;
 using UI.Windows.LevelRewardWindow;
 using UI.Windows.ResultWindows;
+using UI.Windows.SkinProgressWindow;
 using UI.Windows.WindowsController;
 using UserProfile;
 
@@ -33,6 +35,8 @@ public class PlayLoopTests
         SceneContext gameScene = ProjectContext.GetOrCreate(game.Runtime).SceneContexts.Single(c => c.GameObject.Scene!.Name == "Game");
         Assert.Same(gameScene.Container, level.Container!.Parent);
 
+        // Level 1's runners fall to a fighter who never misses.
+        PerfectFighter.Join(game.Runtime);
         var bus = game.Application.Resolve<SignalBus>();
         int starts = 0, finishes = 0;
         bus.Subscribe<StartGameSignal>(() => starts++);
@@ -55,11 +59,15 @@ public class PlayLoopTests
 
         Assert.True(game.Driver.Until(() => finishes == 1, 60 * 60));
         Assert.Equal(1, game.Application.Resolve<ProfileModel>().LevelIndex);
-        // A second of celebration, then the level-complete window; its plain claim loads the next level, and the
-        // first level's coin reward comes before the main screen.
+        // A second of celebration, then the level-complete window; its plain claim loads the next level, the skin
+        // progress follows, and the first level's coin reward comes before the main screen.
         Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is ResultSuccessWindowController s && s.WindowView.IsInteractable, 120));
         var success = (ResultSuccessWindowController)windows.OpenedWindows.First();
         Tap(game, fingers, Engine.UI.UiSystem.WorldToScreen(success.WindowView.buttonClaim!.Transform.Position));
+        Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is SkinProgressWindowController p && p.WindowView.IsInteractable
+                                            && p.WindowView.continueBtn!.GameObject.ActiveSelf, 300));
+        var progress = (SkinProgressWindowController)windows.OpenedWindows.First();
+        Tap(game, fingers, Engine.UI.UiSystem.WorldToScreen(progress.WindowView.continueBtn!.Transform.Position));
         Assert.True(game.Driver.Until(() => windows.OpenedWindows.FirstOrDefault() is LevelRewardWindowController r &&
                                             r.WindowView.IsInteractable, 300));
         var reward = (LevelRewardWindowController)windows.OpenedWindows.First();
@@ -70,7 +78,6 @@ public class PlayLoopTests
         Assert.True(level.IsTornDown);
         Assert.Single(game.Runtime.Scenes.LoadedScenes, s => s.Name.StartsWith("Level_", StringComparison.Ordinal));
         Assert.Equal(1, gameScene.Container!.Resolve<LevelManager>().LevelIndex);
-        Assert.IsType<MainScreenWindowController>(windows.OpenedWindows.First());
 
         PlayerController second = Level(game)!.Container!.Resolve<PlayerController>();
         game.Driver.Frames(10);

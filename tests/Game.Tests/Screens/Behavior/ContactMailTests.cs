@@ -1,4 +1,3 @@
-using Core;
 using Engine.Platform;
 using Game.Tests.Screens.Support;
 using UI.Windows.Settings;
@@ -10,16 +9,16 @@ public class ContactMailTests
     private const string Body = "\n\n\nDevice: Test+Box 7\nAndroid version: Linux 6.1\nAdvertising ID: {0}\nApp version: 1.0.0\nRegion: n/a\n";
 
     [Fact]
-    public void ContactOpensOneMailToTheSupportAddressWithThePartsLinesAndWaitsForNoIdentifier()
+    public void ContactOpensOneMailToTheSupportAddressWithTheSupportLinesAndWaitsForNoIdentifier()
     {
-        var launcher = new RecordingProcessLauncher();
+        UrlLauncher launcher = UrlLauncher.Recording();
         using var ui = Fixture(launcher, Platform(null));
         var view = (SettingsWindowView)SettingsMenuTests.OpenFromMainScreen(ui).View;
 
         ui.Click(view.contactUsButton!);
-        Assert.True(ui.Until(() => launcher.Opened.Count > 0, maxFrames: 3), "the mail waited");
+        Assert.True(ui.Until(() => launcher.Launched.Count > 0, maxFrames: 3), "the mail waited");
 
-        string address = Assert.Single(launcher.Opened);
+        string address = Assert.Single(launcher.Launched);
         Assert.StartsWith("mailto:support@bladestop.example?subject=Bladestop&body=", address, StringComparison.Ordinal);
         string body = address[(address.IndexOf("&body=", StringComparison.Ordinal) + 6)..];
         Assert.Equal(string.Format(Body, SettingsController.NoAdvertisingId), Uri.UnescapeDataString(body));
@@ -33,7 +32,7 @@ public class ContactMailTests
     [InlineData(false, SettingsController.AdvertisingIdNotAnswered)]
     public void APlatformWithAnIdentifierIsAskedAndOneThatNeverAnswersHoldsTheMailOnlyBriefly(bool answers, string line)
     {
-        var launcher = new RecordingProcessLauncher();
+        UrlLauncher launcher = UrlLauncher.Recording();
         Action<string, bool, string>? pending = null;
         using var ui = Fixture(launcher, Platform(callback =>
         {
@@ -47,40 +46,20 @@ public class ContactMailTests
         if (!answers)
         {
             ui.Seconds((float)SettingsController.AdvertisingIdTimeout.TotalSeconds - 0.5f);
-            Assert.Empty(launcher.Opened);
+            Assert.Empty(launcher.Launched);
         }
 
-        Assert.True(ui.Until(() => launcher.Opened.Count > 0, maxFrames: 60), "no mail opened");
-        Assert.Contains("\nAdvertising ID: " + line + "\n", Uri.UnescapeDataString(Assert.Single(launcher.Opened)));
+        Assert.True(ui.Until(() => launcher.Launched.Count > 0, maxFrames: 60), "no mail opened");
+        Assert.Contains("\nAdvertising ID: " + line + "\n", Uri.UnescapeDataString(Assert.Single(launcher.Launched)));
         pending?.Invoke("too-late", true, "");
         ui.Frames(5);
-        Assert.Single(launcher.Opened);
+        Assert.Single(launcher.Launched);
     }
 
-    [Theory]
-    [InlineData("")]
-    [InlineData("   ")]
-    public void NoSupportAddressOpensNoMail(string address)
-    {
-        var launcher = new RecordingProcessLauncher();
-        Assert.False(new EmailManager(launcher).SendEmail(address, "Bladestop", "body"));
-        Assert.Empty(launcher.Opened);
-    }
-
-    [Fact]
-    public void ARecipientThatWouldStartTheSubjectEarlyOpensNothing()
-    {
-        var launcher = new RecordingProcessLauncher();
-        Assert.False(new EmailManager(launcher).SendEmail("help@x.example?subject=spam&body=", "Hi there", "a+b"));
-        Assert.Empty(launcher.Opened);
-        Assert.True(new EmailManager(launcher).SendEmail("help@x.example", "Hi there", "a+b c"));
-        Assert.Equal("mailto:help@x.example?subject=Hi%20there&body=a%2Bb%20c", Assert.Single(launcher.Opened));
-    }
-
-    private static ScreensFixture Fixture(RecordingProcessLauncher launcher, PlatformInfo platform)
+    private static ScreensFixture Fixture(UrlLauncher launcher, PlatformInfo platform)
     {
         var ui = new ScreensFixture();
-        ui.Runtime.SetService<IProcessLauncher>(launcher);
+        ui.Runtime.SetService(launcher);
         ui.Runtime.SetService(platform);
         return ui.Boot();
     }

@@ -50,6 +50,7 @@ public class LevelCompleteWindowTests
         List<LoadLevelSignal> loads = ui.Record<LoadLevelSignal>();
 
         ui.Click(window.WindowView.buttonClaim!);
+        ui.ContinueFromSkinProgress();
         Assert.True(ui.Until(() => ui.Top is MainScreenWindowController m && m.IsListening || ui.Top is global::UI.Windows.LevelRewardWindow.LevelRewardWindowController));
 
         Assert.Equal(70, ui.Coins);

@@ -47,9 +47,9 @@ public class MainScreenTests
         Assert.Equal(0, starts);
 
         ui.Click(view.shopButton!);
-        Assert.True(ui.Until(() => ui.Top is ShopWindowController s && s.WindowView.exitButton!.Interactable));
+        Assert.True(ui.Until(() => ui.Top is ShopWindowController s && s.WindowView.IsInteractable));
         Assert.Equal(0, starts);
-        ui.Click(ui.Controller<ShopWindowController>().WindowView.exitButton!);
+        ui.Click(ui.Controller<ShopWindowController>().WindowView.exitBtn!);
         Assert.True(ui.Until(() => ui.Top is MainScreenWindowController m && m.IsListening));
         Assert.Equal(0, starts);
     }
@@ -85,8 +85,8 @@ public class MainScreenTests
         Vector3 rest = view.notifyImage.Transform.LocalPosition;
 
         ui.Click(view.shopButton!);
-        Assert.True(ui.Until(() => ui.Top is ShopWindowController s && s.WindowView.exitButton!.Interactable));
-        ui.Click(ui.Controller<ShopWindowController>().WindowView.exitButton!);
+        Assert.True(ui.Until(() => ui.Top is ShopWindowController s && s.WindowView.IsInteractable));
+        ui.Click(ui.Controller<ShopWindowController>().WindowView.exitBtn!);
         Assert.True(ui.Until(() => ui.Top is MainScreenWindowController m && m.IsListening));
         Assert.Equal(1, Engine.Tweening.Tweens.Runner.FindAllById(MainScreenWindowView.NotifyTweenId, []));
 

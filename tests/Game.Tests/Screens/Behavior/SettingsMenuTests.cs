@@ -1,4 +1,7 @@
 using Core.Services;
+using Engine.Platform;
+using Engine.Storage;
+using Gdpr;
 using Engine.Haptics;
 using Game.Controllers;
 using Game.Tests.FrameFlow.Composition;
@@ -156,16 +159,44 @@ public class SettingsMenuTests
     }
 
     [Fact]
-    public void TheRateButtonOpensTheStorePageAndThePrivacyButtonWaitsForThePrivacySettings()
+    public void TheRateButtonOpensTheStorePage()
     {
-        var launcher = new RecordingProcessLauncher();
+        UrlLauncher launcher = UrlLauncher.Recording();
         using var ui = new ScreensFixture();
-        ui.Runtime.SetService<Engine.Platform.IProcessLauncher>(launcher);
+        ui.Runtime.SetService(launcher);
         ui.Boot();
         var view = (SettingsWindowView)OpenFromMainScreen(ui).View;
-        Assert.False(view.privacyPolicyButton!.GameObject.ActiveSelf);
         ui.Click(view.rateUsButton!);
-        Assert.Equal([new AppVersionComparer.AppVersionComparerSettings().AndroidStoreUrl], launcher.Opened);
+        Assert.Equal([new AppVersionComparer.AppVersionComparerSettings().AndroidStoreUrl], launcher.Launched);
+    }
+
+    [Fact]
+    public void ThePrivacyButtonOpensThePrivacySettingsOverTheMenuWhereThePlayerWithdrawsConsent()
+    {
+        using var ui = new ScreensFixture().Boot();
+        SettingsMenuController menu = OpenFromMainScreen(ui);
+        var view = (SettingsWindowView)menu.View;
+        GdprRoot root = ui.Runtime.FindObjectOfType<GdprRoot>()!;
+        IPlayerPreferences prefs = ui.Runtime.GetService<IPlayerPreferences>()!;
+        Assert.Null(root.Dialog);
+        Assert.Equal(1, prefs.GetInt(GdprModel.ShareAdvertisementDataKey));
+
+        Assert.True(view.privacyPolicyButton!.GameObject.ActiveSelf);
+        ui.Click(view.privacyPolicyButton);
+        PrivacySettingsWindowView? privacy = root.PrivacySettingsView;
+        Assert.True(privacy is { GameObject.ActiveInHierarchy: true }, "the privacy settings did not open");
+
+        ui.Click(privacy!.ShareAdvertisementDataToggle);
+        ui.Click(privacy.SaveMyChoicesButton);
+        Assert.True(privacy.ConfirmationScreen.ActiveSelf);
+        ui.Click(privacy.ConfirmChangesButton);
+
+        Assert.False(privacy.GameObject.ActiveSelf);
+        Assert.Equal(0, prefs.GetInt(GdprModel.ShareAdvertisementDataKey));
+        Assert.Equal(1, prefs.GetInt(GdprModel.ShareAnalyticsAndSupportDataKey));
+        Assert.False(ConsentChoices.Of(ui.Runtime).ShareAdvertisementData);
+        Assert.Same(menu, ui.Windows.OpenedModalWindows.First());
+        Assert.True(view.GameObject.ActiveSelf);
     }
 
     [Fact]

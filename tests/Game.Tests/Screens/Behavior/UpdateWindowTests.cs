@@ -27,7 +27,7 @@ public class UpdateWindowTests
     [Fact]
     public void TheWindowBlocksTheGameAndEveryPressOfUpdateOpensTheStorePageAgain()
     {
-        var launcher = new RecordingProcessLauncher();
+        UrlLauncher launcher = UrlLauncher.Recording();
         using var ui = Fixture("9.0", launcher);
         AppUpdateWindowController update = Shown(ui);
         var main = (MainScreenWindowController)ui.Top!;
@@ -39,7 +39,7 @@ public class UpdateWindowTests
         ui.Frames(30);
 
         string store = new AppVersionComparerSettings().AndroidStoreUrl;
-        Assert.Equal([store, store], launcher.Opened);
+        Assert.Equal([store, store], launcher.Launched);
         Assert.Same(update, Assert.Single(ui.Windows.OpenedModalWindows));
         Assert.Same(main, ui.Top);
         Assert.True(main.IsListening);
@@ -52,12 +52,12 @@ public class UpdateWindowTests
     [InlineData("")]
     public void AStoreAddressThatIsNoWebPageOpensNothing(string address)
     {
-        var launcher = new RecordingProcessLauncher();
+        UrlLauncher launcher = UrlLauncher.Recording();
         using var ui = Fixture("9.0", launcher);
         ui.Project.Resolve<AppVersionComparerSettings>().AndroidStoreUrl = address;
         AppUpdateWindowController update = Shown(ui);
         update.OnUpdateApplication();
-        Assert.Empty(launcher.Opened);
+        Assert.Empty(launcher.Launched);
     }
 
     [Fact]
@@ -78,10 +78,10 @@ public class UpdateWindowTests
         return (AppUpdateWindowController)ui.Windows.OpenedModalWindows.First();
     }
 
-    private static ScreensFixture Fixture(string minimum, RecordingProcessLauncher? launcher = null, bool developer = false)
+    private static ScreensFixture Fixture(string minimum, UrlLauncher? launcher = null, bool developer = false)
     {
         var ui = new ScreensFixture();
-        ui.Runtime.SetService<IProcessLauncher>(launcher ?? new RecordingProcessLauncher());
+        ui.Runtime.SetService(launcher ?? UrlLauncher.Recording());
         if (developer) ui.Runtime.SetService(new LaunchOptions { Developer = true });
         ui.Project.Resolve<GameAdsRemoteConfig>().minimalAppVersion = minimum;
         return ui.Boot();

@@ -27,6 +27,7 @@ public class ClaimsPayAndCloseOnceTests
         window.WindowView.buttonClaim!.OnClick.Invoke();
         window.WindowView.buttonClaim.OnClick.Invoke();
         window.WindowView.buttonClaimX2!.OnClick.Invoke();
+        ui.ContinueFromSkinProgress();
         Assert.True(ui.Until(() => ui.Top is LevelRewardWindowController or MainScreenWindowController && ui.Windows.OpenedWindows.Count == 1));
         ui.Seconds(2f);
 
@@ -88,6 +89,7 @@ public class ClaimsPayAndCloseOnceTests
         ui.StartLevel();
         ResultSuccessWindowController window = ui.Win();
         ui.Click(window.WindowView.buttonClaim!);
+        ui.ContinueFromSkinProgress();
         Assert.True(ui.Until(() => ui.Top is LevelRewardWindowController r && r.WindowView.IsInteractable));
         var reward = (LevelRewardWindowController)ui.Top!;
 

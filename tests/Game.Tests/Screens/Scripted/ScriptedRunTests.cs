@@ -13,8 +13,8 @@ namespace Game.Tests.Screens.Scripted;
 
 /// <summary>
 /// The play loop driven the way a player drives it, by an input script on the headless host: touches on the screens
-/// and, where no level can be played yet, the tour's keys standing in for the gameplay (F1 wins, F2 dies, Up knocks an
-/// enemy down). Each run is checked for the windows it passed through, the coins, the saved progress and the signals.
+/// and in the real level 1 (the death runs' scripts are kept in docs/samples), or the tour's keys standing in for the
+/// gameplay (F1 wins, F2 dies, Up knocks an enemy down). Each run is checked for the windows it passed through, the coins, the saved progress and the signals.
 /// </summary>
 public sealed class ScriptedRunTests : IDisposable
 {
@@ -36,6 +36,10 @@ public sealed class ScriptedRunTests : IDisposable
     {
         string path = Path.Combine(folder, "script.txt");
         File.WriteAllText(path, script);
+        // The player answered the consent dialog at an earlier start, so it does not cover the screens.
+        IPlayerPreferences preferences = PlayerPreferences.Open(new DataPaths(folder));
+        FrameFlow.Composition.ComposedGame.GiveConsent(preferences);
+        preferences.Save();
         var options = new LaunchOptions { SceneName = scene, DataDir = folder, Headless = true, InputPath = path, Frames = frames };
         var run = new Run();
         using Engine.Diagnostics.LogCapture log = Engine.Diagnostics.LogCapture.Start();
@@ -93,17 +97,19 @@ public sealed class ScriptedRunTests : IDisposable
     public void LevelOnePlayedToItsFinishThenClaimedLeadsToLevelTwoAndTheEventsAreLogged()
     {
         // Level 1's runners fall as they wake (no fight): a touch starts the ride, the finish opens the level-complete window,
-        // its plain claim and the level reward's claim are touched, and a touch starts level 2.
+        // its plain claim, the skin progress's continue and the level reward's claim are touched, and a touch starts level 2.
         Run run = Play("""
             120 down 270 420
             122 up 270 420
             1340 down 270 130
             1342 up 270 130
-            1450 down 270 190
-            1452 up 270 190
-            1530 down 270 420
-            1532 up 270 420
-            """, 1600, scene: null, strikeCharacters: true);
+            1400 down 270 170
+            1402 up 270 170
+            1510 down 270 190
+            1512 up 270 190
+            1590 down 270 420
+            1592 up 270 420
+            """, 1660, scene: null, strikeCharacters: true);
 
         Assert.Equal(["MainScreen", "GameScreen", "ResultSuccess", "SkinProgress", "MainScreen", "LevelReward", "MainScreen", "GameScreen"],
             run.Windows);
@@ -130,7 +136,8 @@ public sealed class ScriptedRunTests : IDisposable
     public void WinClaimTheRewardAndStartTheNextLevel()
     {
         // The loading screen has gone by frame 100; a touch on its empty middle starts level 1; three enemies fall; F1 wins;
-        // the plain claim sits 130 pixels above the bottom; the level reward's claim 190; a touch starts level 2.
+        // the plain claim sits 130 pixels above the bottom; the skin progress's continue 170; the level reward's claim 190;
+        // a touch starts level 2.
         Run run = Play("""
             120 down 270 500
             122 up 270 500
@@ -140,11 +147,13 @@ public sealed class ScriptedRunTests : IDisposable
             180 key f1
             300 down 270 130
             302 up 270 130
-            410 down 270 190
-            412 up 270 190
-            480 down 270 500
-            482 up 270 500
-            """, 560);
+            360 down 270 170
+            362 up 270 170
+            470 down 270 190
+            472 up 270 190
+            540 down 270 500
+            542 up 270 500
+            """, 620);
 
         Assert.Equal(["MainScreen", "GameScreen", "ResultSuccess", "SkinProgress", "MainScreen", "LevelReward", "MainScreen", "GameScreen"],
             run.Windows);
@@ -181,5 +190,42 @@ public sealed class ScriptedRunTests : IDisposable
         JObject failed = Logged("game_fail_level").Single();
         Assert.Equal(2, (int)failed["params"]!["attempts_count"]!);
         Assert.Equal(2, (int)failed["params"]!["step_number"]!);
+    }
+
+    private static string Sample(string name) => File.ReadAllText(Gameplay.Levels.LevelOneScriptTests.SamplePath(name));
+
+    [Fact]
+    public void OnTheRealLevelOneAPlayerWhoDoesNotFightDiesThenExitsToTheMainScreenAndStartsAgain()
+    {
+        Run run = Play(Sample("level1-die-exit.input"), 1700, scene: null);
+
+        Assert.True(run.Windows.SequenceEqual(["MainScreen", "GameScreen", "ResultDeath", "MainScreen", "GameScreen"]),
+            string.Join(", ", run.Windows) + "\n" + string.Join("\n", run.Log));
+        Assert.Equal(["start", "load 0", "start"], run.Signals);
+        Assert.Equal(0, run.Coins);
+        Assert.Equal(0, (int)Saved("UserProgressData")["currentlevelIndex"]!);
+        JObject failed = Logged("game_fail_level").Single();
+        // One attempt plus the death that ended it; no runner fell, so the run failed at its first step.
+        Assert.Equal(1, (int)failed["params"]!["level_number"]!);
+        Assert.Equal(2, (int)failed["params"]!["attempts_count"]!);
+        Assert.Equal(1, (int)failed["params"]!["step_number"]!);
+        Assert.Empty(Logged("game_complete_step"));
+        Assert.Equal(2, Logged("game_start_level").Count);
+    }
+
+    [Fact]
+    public void OnTheRealLevelOneARevivePutsThePlayerBackInTheRunUntilTheNextBlowAndTheExitEndsIt()
+    {
+        Run run = Play(Sample("level1-die-revive.input"), 2560, scene: null);
+
+        Assert.True(run.Windows.SequenceEqual(["MainScreen", "GameScreen", "ResultDeath", "GameScreen", "ResultDeath", "MainScreen"]),
+            string.Join(", ", run.Windows) + "\n" + string.Join("\n", run.Log));
+        Assert.Equal(["start", "revive", "load 0"], run.Signals);
+        Assert.Equal(0, run.Coins);
+        Assert.Equal(0, (int)Saved("UserProgressData")["currentlevelIndex"]!);
+        // Both deaths count in the one run the revive continued.
+        JObject failed = Logged("game_fail_level").Single();
+        Assert.Equal(3, (int)failed["params"]!["attempts_count"]!);
+        Assert.Single(Logged("game_start_level"));
     }
 }

@@ -15,6 +15,7 @@ using QuorvelCommon.UserProfile.Scripts;
 using UI.GameScreen;
 using UI.Screens.Base;
 using UI.Windows.ResultWindows;
+using UI.Windows.SkinProgressWindow;
 using UI.Windows.WindowsController;
 using UserProfile;
 
@@ -166,6 +167,19 @@ internal sealed class ScreensFixture : IDisposable
         Runtime.Time.TimeScale = 0f;
         Assert.True(Until(() => Top is ResultDeathWindowController d && d.WindowView.IsInteractable), "no death window");
         return (ResultDeathWindowController)Top!;
+    }
+
+    /// <summary>
+    /// Runs until the skin-progress window that follows a won level has its continue button up and takes input, then
+    /// continues to the main screen.
+    /// </summary>
+    public SkinProgressWindowController ContinueFromSkinProgress()
+    {
+        Assert.True(Until(() => Top is SkinProgressWindowController s && s.WindowView.IsInteractable && s.WindowView.continueBtn!.GameObject.ActiveSelf),
+            "no skin progress window to continue from");
+        var window = (SkinProgressWindowController)Top!;
+        Click(window.WindowView.continueBtn!);
+        return window;
     }
 
     /// <summary>Signals of type <typeparamref name="T"/> fired from now on.</summary>

@@ -1,5 +1,7 @@
 using Core.Scenes;
 using Engine.Injection;
+using Gdpr;
+using Services.Settings;
 using Engine.Scenes;
 using Engine.UI;
 using Installers;
@@ -15,7 +17,7 @@ namespace Core.Scenes.Content;
 /// The user-interface scene: a canvas with the views root, the coin counter above the windows (both kept inside the
 /// screen's safe area), the developer panel,
 /// the window system and the scene's start. Its context is a child of the game scene's, whose advertisement API and
-/// preview rig the windows use.
+/// preview rig the windows use. The consent component runs on its own over every window.
 /// </summary>
 public static class UiScene
 {
@@ -46,5 +48,8 @@ public static class UiScene
         installer.debugWidgetView = debugView;
         context.Installers.Add(installer);
         root.AddComponent<UiSceneController>();
+
+        ConsentSettings? consent = ProjectContext.Find(runtime)?.Container.TryResolve<ConsentSettings>();
+        GdprRoot.Create(runtime, ShippedConsentSettings.Links(consent?.regionCheckUrl ?? ""), ShippedConsentSettings.Ages());
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
 using Game.Templates;
+using Game.SkinItems;
+using Game.Models;
 using Game.Movement;
 
 namespace Game.Levels.Scenes;
@@ -17,11 +19,11 @@ public static class Level05Scene
         var b = new LevelBuilder(scene, LevelThemes.Market);
         RoutePoint wave = b.Stop("character wave", new Vector3(0f, 0f, 0f), wait: true);
         RoutePoint pickup = b.Stop("hand skin pickup", new Vector3(0f, 0f, 8f));
-        b.Stop("shop", new Vector3(-3.5f, 0f, 14f), type: ERoutePointType.Shop);
-        b.Stop("finish", new Vector3(-3.5f, 0f, 21f));
-        StopFiller.Runners(b, wave, 2);
-        StopFiller.ShieldBearers(b, wave, 1, StopFiller.RunnerDistance + 2.5f);
-        b.FlyAcross(pickup, side: 1f);
+        RoutePoint shop = b.Stop("shop", new Vector3(3.5f, 0f, 14f), type: ERoutePointType.Shop);
+        b.Stop("finish", new Vector3(3.5f, 0f, 21f));
+        SpecialTriggers.Wave(b, wave, [CharacterKind.Runner, CharacterKind.Runner, CharacterKind.Runner]);
+        SpecialTriggers.SkinPickup(b, pickup, ELevelItemSkinType.Hand);
+        SpecialTriggers.ShopStand(b, shop);
         b.Build();
     }
 }

@@ -15,12 +15,13 @@ public static class Level06Scene
     public static void Build(Scene scene)
     {
         var b = new LevelBuilder(scene, LevelThemes.Circus);
-        RoutePoint jester = b.Stop("jester", new Vector3(0f, 0f, 0f), wait: true);
+        // The jester never reports, so its stop does not wait for it.
+        RoutePoint jester = b.Stop("jester", new Vector3(0f, 0f, 0f));
         RoutePoint melee = b.Stop("melee", new Vector3(0f, 0f, 8f), wait: true);
         b.Stop("end of the main part", new Vector3(4f, 0f, 13f));
         RoutePoint bonus = b.Stop("bonus", new Vector3(4f, 0f, 19f), wait: true, type: ERoutePointType.BonusLevel);
         b.Stop("bonus finish", new Vector3(4f, 0f, 25f), type: ERoutePointType.BonusLevel);
-        b.Gate(jester);
+        SpecialTriggers.Jester(b, jester);
         StopFiller.Runners(b, melee, 2);
         b.Gate(bonus);
         BonusWalls(b, 4f, 17f, 26f);

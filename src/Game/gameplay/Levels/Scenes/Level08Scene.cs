@@ -17,12 +17,12 @@ public static class Level08Scene
         RoutePoint shields = b.Stop("shield bearers", new Vector3(0f, 0f, 0f), wait: true);
         RoutePoint gunmen = b.Stop("gunmen", new Vector3(0f, 0f, 8f), wait: true);
         RoutePoint boss1 = b.Stop("helicopter", new Vector3(-4f, 0f, 13f), wait: true);
-        RoutePoint boss2 = b.Stop("helicopter again", new Vector3(-4f, 0f, 20f), wait: true);
-        b.Stop("finish", new Vector3(-4f, 0f, 27f));
+        RoutePoint boss2 = b.Stop("helicopter again", new Vector3(-1f, 0f, 17f), wait: true);
+        RoutePoint boss3 = b.Stop("helicopter last", new Vector3(-4f, 0f, 21f), wait: true);
+        b.Stop("finish", new Vector3(-1f, 0f, 25f));
         StopFiller.ShieldBearers(b, shields, 2);
         StopFiller.Gunmen(b, gunmen, 3);
-        b.FlyAcross(boss1);
-        b.Gate(boss2);
+        SpecialTriggers.Helicopter(b, [boss1, boss2, boss3], new Vector3(-2.5f, 3.4f, 31f), new Vector3(-20f, 10f, 38f));
         b.Build();
     }
 }

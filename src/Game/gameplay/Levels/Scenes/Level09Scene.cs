@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.Levels.Content;
 using Game.Templates;
+using Game.SkinItems;
+using Game.Models;
 using Game.Movement;
 
 namespace Game.Levels.Scenes;
@@ -17,12 +19,13 @@ public static class Level09Scene
         var b = new LevelBuilder(scene, LevelThemes.IceCave);
         RoutePoint wave1 = b.Stop("character wave", new Vector3(0f, 0f, 0f), wait: true);
         RoutePoint wave2 = b.Stop("second wave", new Vector3(0f, 0f, 8f), wait: true);
-        b.Stop("weapon skin pickup", new Vector3(4f, 0f, 13f));
-        b.Stop("shop", new Vector3(4f, 0f, 19f), type: ERoutePointType.Shop);
+        RoutePoint pickup = b.Stop("weapon skin pickup", new Vector3(4f, 0f, 13f));
+        RoutePoint shop = b.Stop("shop", new Vector3(4f, 0f, 19f), type: ERoutePointType.Shop);
         b.Stop("finish", new Vector3(4f, 0f, 25f));
-        StopFiller.Runners(b, wave1, 3);
-        StopFiller.Runners(b, wave2, 2);
-        StopFiller.ShieldBearers(b, wave2, 1, StopFiller.RunnerDistance + 2.5f);
+        SpecialTriggers.Wave(b, wave1, [CharacterKind.Runner, CharacterKind.Runner, CharacterKind.Runner]);
+        SpecialTriggers.Wave(b, wave2, [CharacterKind.Runner, CharacterKind.ShieldBearer, CharacterKind.Runner]);
+        SpecialTriggers.SkinPickup(b, pickup, ELevelItemSkinType.Weapon);
+        SpecialTriggers.ShopStand(b, shop);
         b.Build();
     }
 }

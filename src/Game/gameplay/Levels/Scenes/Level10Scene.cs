@@ -15,13 +15,14 @@ public static class Level10Scene
     public static void Build(Scene scene)
     {
         var b = new LevelBuilder(scene, LevelThemes.Funfair);
-        RoutePoint jester = b.Stop("jester", new Vector3(0f, 0f, 0f), wait: true);
+        // The jester never reports, so its stop does not wait for it.
+        RoutePoint jester = b.Stop("jester", new Vector3(0f, 0f, 0f));
         RoutePoint shields = b.Stop("shield bearers", new Vector3(0f, 0f, 8f), wait: true);
         RoutePoint gunmen = b.Stop("gunmen", new Vector3(-4f, 0f, 13f), wait: true);
         b.Stop("end of the main part", new Vector3(-4f, 0f, 19f));
         RoutePoint bonus = b.Stop("bonus", new Vector3(-4f, 0f, 25f), wait: true, type: ERoutePointType.BonusLevel);
         b.Stop("bonus finish", new Vector3(0f, 0f, 30f), type: ERoutePointType.BonusLevel);
-        b.Gate(jester);
+        SpecialTriggers.Jester(b, jester);
         StopFiller.ShieldBearers(b, shields, 2);
         StopFiller.Gunmen(b, gunmen, 2);
         b.FlyAcross(bonus);

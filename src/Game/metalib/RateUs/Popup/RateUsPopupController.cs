@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Injection;
 using Engine.Platform;
 
@@ -22,7 +23,7 @@ public class RateUsPopupController : IInitializable, IDisposable
     {
         _model = model;
         _view = view;
-        _storeOpener = storeOpener ?? new UrlOpener(StoreUrlSchemes);
+        _storeOpener = storeOpener ?? UrlLauncher.Of(EngineRuntime.Current).CreateOpener(StoreUrlSchemes);
     }
 
     public event Action OnRateApp = delegate { };

@@ -1,0 +1,9 @@
+namespace Gdpr;
+
+/// <summary>An age as the dialog words it.</summary>
+[Serializable]
+public class AgeWord
+{
+    public int Age;
+    public string Word = "";
+}
