@@ -77,7 +77,7 @@ public static class ColdStartBench
 
     /// <summary>
     /// One timed run; a run the virtual X server refused (GLFW could not open the display, and raylib then crashes) is
-    /// run again, as it says nothing about the program. A busy machine's Xvfb refuses a connection now and then.
+    /// run again, as it says nothing about the program: an X server resets for a moment when its last client leaves.
     /// </summary>
     private static Sample Measure(string dll, params string[] args)
     {
