@@ -10,7 +10,7 @@ namespace Game.Tests.Ads;
 /// <summary>The connectivity poll: probe answers become the connection, a change is told once, and nothing ends the poll but its cancellation.</summary>
 public sealed class ConnectivityTests : IDisposable
 {
-    private readonly AdsRuntime _ads = new();
+    private readonly FrameDriver _ads = new();
     private readonly FakeConnectivityProbe _probe = new();
     private readonly List<bool> _changes = [];
 

@@ -4,6 +4,7 @@ using Engine.Particles;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using Engine.UI.Sprites;
 using UI.Common;
 using UI.Screens.Base;
 using UI.Windows.ShopWindow.ShopCategory;
@@ -65,7 +66,7 @@ public class LevelSkinItemWindowView : BaseWindowView
     public void InjectSkinTables(WeaponsEntityData weapons, WeaponsTrailsEntityData trails, WeaponsHandsEntityData hands) =>
         skinIcons = new SkinIconPaths(weapons, trails, hands);
 
-    /// <summary>The skin's owned look on the preview and its name under it.</summary>
+    /// <summary>The skin's name under the preview, and its owned look there when no rig draws it.</summary>
     public void SetSkin(string? id, ESkinType kind)
     {
         string name = skinIcons is null
@@ -77,8 +78,13 @@ public class LevelSkinItemWindowView : BaseWindowView
                 ESkinType.Hands => skinIcons.HandName(id),
                 _ => string.Empty,
             };
-        if (previewIconImage is not null) previewIconImage.Sprite = SkinIcons.Load(GameObject.Runtime.Resources, kind, name, active: true);
         if (skinNameText is not null) skinNameText.Text = name.ToUpperInvariant();
+        if (previewIconImage is null) return;
+        // The skin's icon stands in only where no rig draws the preview picture.
+        bool drawn = previewSkinImage is { RenderTexture: not null };
+        Sprite? icon = drawn ? null : SkinIcons.Load(GameObject.Runtime.Resources, kind, name, active: true);
+        previewIconImage.Sprite = icon;
+        previewIconImage.GameObject.SetActive(icon is not null);
     }
 
     /// <summary>Shows the loading indicator in place of the keep button's caption while an advertisement is awaited.</summary>

@@ -3,7 +3,6 @@ using Analytics;
 using Core.ExtendedTasks;
 using Core.Services;
 using Engine.Signals;
-using Engine.Tweening;
 using Signals;
 using UI.GameScreen;
 using UI.MainScreen;
@@ -25,7 +24,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
     public const string RevivePlacement = "revive";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RevivePlacement;
     public const string InterstitialPlacement = "level_fail";
-    public const string NoAdMessage = "NO AD AVAILABLE";
+    public const string NoAdMessage = RewardedResultClaim.NoAdMessage;
 
     private readonly ProfileModel profileModel;
     private readonly GameAnalytics gameAnalytics;
@@ -36,6 +35,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
     private readonly SignalBus signalBus;
     private readonly AdsPlayableController adsPlayableController;
     private readonly IHapticService hapticService;
+    private readonly RewardedResultClaim revive;
 
     private bool inRewardTimeOut;
     private bool leaving;
@@ -54,6 +54,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
         this.signalBus = signalBus;
         this.adsPlayableController = adsPlayableController;
         this.hapticService = hapticService;
+        revive = new RewardedResultClaim(adsPlayableController, RevivePlacement, RewardTimeOutId);
     }
 
     /// <summary>True while a rewarded advertisement for the revive is awaited or shown.</summary>
@@ -70,7 +71,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
 
     public override Task HideWindow()
     {
-        Tweens.Kill(RewardTimeOutId);
+        revive.Cancel();
         return base.HideWindow();
     }
 
@@ -101,24 +102,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
         if (inRewardTimeOut || leaving) return;
         hapticService.ButtonClickHaptic();
         inRewardTimeOut = true;
-        WindowView.EnableLoadReward(true);
-        adsPlayableController.TryShowReward(RevivePlacement, RewardTimeOutId,
-            () => WindowView.SetViewInteractable(false),
-            () =>
-            {
-                EndRewardWait();
-                RevivePlayer().Forget("Reviving the player");
-            },
-            () =>
-            {
-                if (!leaving) WindowView.SetViewInteractable(true);
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!leaving) WindowView.ShowError(NoAdMessage);
-                EndRewardWait();
-            });
+        revive.Start(WindowView, () => leaving, EndRewardWait, () => RevivePlayer().Forget("Reviving the player"));
     }
 
     private void EndRewardWait()
@@ -150,17 +134,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
         ClearTemporarySkinData();
         WindowView.SetViewInteractable(false);
         gameAnalytics.FailLevel(resultScreenWindowModel.Attempts, resultScreenWindowModel.Eliminations + 1, profileModel);
-        if (profileModel.CanShowInter)
-        {
-            try
-            {
-                await adsPlayableController.ShowInterstitial(InterstitialPlacement);
-            }
-            catch (Exception e)
-            {
-                Engine.Diagnostics.Log.Exception(e, "Interstitial after the lost level");
-            }
-        }
+        if (profileModel.CanShowInter) await adsPlayableController.ShowInterstitialBefore(InterstitialPlacement, "Interstitial after the lost level");
 
         signalBus.Fire(new SetTimePauseSignal { IsPaused = false });
         signalBus.Fire(new LoadLevelSignal { LevelIndex = profileModel.LevelIndex });

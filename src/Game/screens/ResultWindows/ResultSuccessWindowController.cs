@@ -30,7 +30,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
     public const string RewardPlacement = "result_claim_x2";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RewardPlacement;
     public const string InterstitialPlacement = "level_complete";
-    public const string NoAdMessage = "NO AD AVAILABLE";
+    public const string NoAdMessage = RewardedResultClaim.NoAdMessage;
 
     /// <summary>How many times the base reward the rewarded claim pays.</summary>
     public const int RewardMultiplier = 3;
@@ -55,6 +55,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
     private readonly MoneyAnimationController moneyAnimationController;
     private readonly HudController hudController;
     private readonly IHapticService hapticService;
+    private readonly RewardedResultClaim multipliedClaim;
 
     private bool inRewardTimeOut;
     private bool paying;
@@ -78,6 +79,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
         this.moneyAnimationController = moneyAnimationController;
         this.hudController = hudController;
         this.hapticService = hapticService;
+        multipliedClaim = new RewardedResultClaim(adsPlayableController, RewardPlacement, RewardTimeOutId);
     }
 
     /// <summary>True while a rewarded advertisement for the multiplied claim is awaited or shown.</summary>
@@ -110,7 +112,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
 
     public override Task HideWindow()
     {
-        Tweens.Kill(RewardTimeOutId);
+        multipliedClaim.Cancel();
         return base.HideWindow();
     }
 
@@ -147,17 +149,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
     {
         hapticService.ButtonClickHaptic();
         WindowView.SetViewInteractable(false);
-        if (profileModel.CanShowInter)
-        {
-            try
-            {
-                await adsPlayableController.ShowInterstitial(InterstitialPlacement);
-            }
-            catch (Exception e)
-            {
-                Engine.Diagnostics.Log.Exception(e, "Interstitial before the level reward");
-            }
-        }
+        if (profileModel.CanShowInter) await adsPlayableController.ShowInterstitialBefore(InterstitialPlacement, "Interstitial before the level reward");
 
         profileModel.TryUpdateWallet(Currencies.COINS, CalculateBaseReward(), RewardSource);
         await CloseWindow();
@@ -168,24 +160,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
         if (inRewardTimeOut || paying) return;
         hapticService.ButtonClickHaptic();
         inRewardTimeOut = true;
-        WindowView.EnableLoadReward(true);
-        adsPlayableController.TryShowReward(RewardPlacement, RewardTimeOutId,
-            () => WindowView.SetViewInteractable(false),
-            () =>
-            {
-                ApplyX2Reward();
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!paying) WindowView.SetViewInteractable(true);
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!paying) WindowView.ShowError(NoAdMessage);
-                EndRewardWait();
-            });
+        multipliedClaim.Start(WindowView, () => paying, EndRewardWait, ApplyX2Reward);
     }
 
     private void EndRewardWait()

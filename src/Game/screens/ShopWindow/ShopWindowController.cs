@@ -331,9 +331,15 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
         }
     }
 
-    // The equipped set over the rays, as icons.
+    // The equipped set over the rays, as icons where the rig draws no picture (it follows the equips by itself).
     private void ShowEquipped()
     {
+        if (WindowView.PreviewDrawn)
+        {
+            WindowView.ShowEquipped(null, null, null);
+            return;
+        }
+
         Engine.Scenes.ResourceRegistry resources = WindowView.GameObject.Runtime.Resources;
         WindowView.ShowEquipped(EquippedIcon(resources, ESkinType.Weapons), EquippedIcon(resources, ESkinType.Trails),
             EquippedIcon(resources, ESkinType.Hands));

@@ -32,6 +32,8 @@ public class ShopWindowView : BaseAnimatedWindowView
     public Button? exitBtn;
     public Button? unlockAllButton;
     public Image? rollingImage;
+    public RawImage? previewImage;
+    public GameObject? equippedIconsGO;
     public Image? equippedWeaponImage;
     public Image? equippedTrailImage;
     public Image? equippedHandImage;
@@ -95,9 +97,17 @@ public class ShopWindowView : BaseAnimatedWindowView
         _ => null,
     };
 
-    /// <summary>The equipped set over the rays: the weapon large, the trail and hand beside it.</summary>
+    /// <summary>True when the preview shows the rig's picture, so the equipped set needs no icons.</summary>
+    public bool PreviewDrawn => previewImage is { RenderTexture: not null };
+
+    /// <summary>
+    /// The equipped set over the rays as icons (the weapon large, the trail and hand beside it); they stand in only
+    /// where no rig draws the preview picture.
+    /// </summary>
     public void ShowEquipped(Sprite? weapon, Sprite? trail, Sprite? hand)
     {
+        equippedIconsGO?.SetActive(!PreviewDrawn);
+        if (PreviewDrawn) return;
         if (equippedWeaponImage is not null) equippedWeaponImage.Sprite = weapon;
         if (equippedTrailImage is not null) equippedTrailImage.Sprite = trail;
         if (equippedHandImage is not null) equippedHandImage.Sprite = hand;

@@ -81,13 +81,20 @@ public class SkinProgressWindowView : BaseWindowView
         rootCanvasGroup.BlocksRaycasts = isInteractable;
     }
 
-    /// <summary>The skin's pictures (its locked look that the bar fills with its owned look, and the owned look of the preview) and its name.</summary>
+    /// <summary>
+    /// The skin's pictures (its locked look that the bar fills with its owned look, and the owned look of the preview
+    /// when no rig draws it) and its name.
+    /// </summary>
     public void SetSkin(Sprite? active, Sprite? inactive, string name)
     {
         if (skinNameText is not null) skinNameText.Text = name.ToUpperInvariant();
         if (progressIconBack is not null) progressIconBack.Sprite = inactive;
         if (progressIconFill is not null) progressIconFill.Sprite = active;
-        if (previewIconImage is not null) previewIconImage.Sprite = active;
+        if (previewIconImage is null) return;
+        // The skin's icon stands in only where no rig draws the preview picture.
+        bool drawn = previewSkinImage is { RenderTexture: not null };
+        previewIconImage.Sprite = drawn ? null : active;
+        previewIconImage.GameObject.SetActive(!drawn && active is not null);
     }
 
     /// <summary>Shows the loading indicator in place of the take button's caption while an advertisement is awaited.</summary>

@@ -77,7 +77,10 @@ public class LevelSkinItemWindowTests
         var offer = (LevelSkinItemWindowController)ui.Top!;
         Assert.Equal("NEW WEAPON!", offer.WindowView.headerText!.Text);
         Assert.Equal("MACHETE", offer.WindowView.skinNameText!.Text);
-        Assert.NotNull(offer.WindowView.previewIconImage!.Sprite);
+        // The rig's own picture shows the skin, so its icon does not cover it.
+        Assert.True(offer.WindowView.previewSkinImage!.GameObject.ActiveInHierarchy);
+        Assert.Same(SkinPreviewRig.Picture(ui.Runtime), offer.WindowView.previewSkinImage.RenderTexture);
+        Assert.False(offer.WindowView.previewIconImage!.GameObject.ActiveInHierarchy);
         SkinPreviewController preview = ui.Ui.Resolve<SkinPreviewController>();
         Assert.Equal((true, "weapon_machete", ESkinType.Weapons, 1), (preview.IsShown, preview.ShownId, preview.ShownType, preview.BackgroundIndex));
         Assert.True(offer.WindowView.skipBtnGO!.ActiveSelf);

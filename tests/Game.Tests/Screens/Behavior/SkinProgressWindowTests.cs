@@ -107,6 +107,8 @@ public class SkinProgressWindowTests
         Assert.Equal("NEW WEAPON!", view.headerText!.Text);
         Assert.True(view.headerGO!.ActiveSelf);
         Assert.True(view.previewSkinImage!.GameObject.ActiveSelf);
+        Assert.Same(SkinPreviewRig.Picture(ui.Runtime), view.previewSkinImage.RenderTexture);
+        Assert.False(view.previewIconImage!.GameObject.ActiveInHierarchy);
         Assert.False(view.weaponProgressRoot!.ActiveSelf);
 
         ui.Ads.Ready(Placement);

@@ -62,7 +62,10 @@ public class SkinShopWindowTests
         Assert.True(Item(shop, ESkinType.Weapons, "weapon_scythe") is { Unlocked: false, Equipped: false });
         SkinPreviewController preview = ui.Ui.Resolve<SkinPreviewController>();
         Assert.Equal((true, 0), (preview.IsShown, preview.BackgroundIndex));
-        Assert.NotNull(view.equippedWeaponImage!.Sprite);
+        // The rig's own picture shows the equipped set, so no icons cover it.
+        Assert.True(view.previewImage!.GameObject.ActiveInHierarchy);
+        Assert.Same(SkinPreviewRig.Picture(ui.Runtime), view.previewImage.RenderTexture);
+        Assert.False(view.equippedIconsGO!.ActiveInHierarchy);
         Assert.False(view.unlockAllButton!.GameObject.ActiveSelf);
 
         Exit(ui, shop);

@@ -1,13 +1,11 @@
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Injection;
 using Engine.Signals;
 using Engine.Storage;
 using Game.Samples;
+using Game.Tests.FrameFlow.Composition;
 using Newtonsoft.Json.Linq;
 using Signals;
-using UI.Screens.Base;
-using UI.Windows.WindowsController;
 
 namespace Game.Tests.Screens.Scripted;
 
@@ -42,47 +40,25 @@ public sealed class ScriptedRunTests : IDisposable
         preferences.Save();
         var options = new LaunchOptions { SceneName = scene, DataDir = folder, Headless = true, InputPath = path, Frames = frames };
         var run = new Run();
-        using Engine.Diagnostics.LogCapture log = Engine.Diagnostics.LogCapture.Start();
-        var host = new HeadlessHost(options, new GameBootstrap(), new DataPaths(folder));
-        Assert.True(host.TryStart(out int failure), $"the run did not start ({failure})");
-        try
-        {
-            object? lastTop = null;
-            bool subscribed = false;
-            while (!host.ShouldStop && host.RunFrame())
+        run.Log = HeadlessGameRun.Play(options,
+            (_, bus) =>
             {
-                ProjectContext? project = ProjectContext.Find(host.Runtime);
-                if (project is null) continue;
-                if (!subscribed)
+                bus.Subscribe<StartGameSignal>(() => run.Signals.Add("start"));
+                bus.Subscribe<LoadLevelSignal>(s => run.Signals.Add($"load {s.LevelIndex}"));
+                bus.Subscribe<RevivePlayerSignal>(() => run.Signals.Add("revive"));
+                // Stands in for the blade: each character falls as its stop wakes it.
+                if (strikeCharacters) bus.Subscribe<NpcInitializedSignal>(s => s.Npc.Kill(s.Npc.Position, true));
+            },
+            step =>
+            {
+                if (step.TopChanged)
                 {
-                    subscribed = true;
-                    SignalBus bus = project.Container.Resolve<SignalBus>();
-                    bus.Subscribe<StartGameSignal>(() => run.Signals.Add("start"));
-                    bus.Subscribe<LoadLevelSignal>(s => run.Signals.Add($"load {s.LevelIndex}"));
-                    bus.Subscribe<RevivePlayerSignal>(() => run.Signals.Add("revive"));
-                    // Stands in for the blade: each character falls as its stop wakes it.
-                    if (strikeCharacters) bus.Subscribe<NpcInitializedSignal>(s => s.Npc.Kill(s.Npc.Position, true));
+                    run.Windows.Add(step.TopName);
+                    run.Frames.Add(step.Host.FramesRun);
                 }
 
-                WindowsController? windows = project.SceneContexts.FirstOrDefault(c => c.GameObject.Scene?.Name == "Ui")?.Container
-                    ?.TryResolve<WindowsController>();
-                IWindowController? top = windows is { OpenedWindows.Count: > 0 } ? windows.OpenedWindows.First() : null;
-                if (top is not null && !ReferenceEquals(top, lastTop))
-                {
-                    run.Windows.Add(top.GetType().Name.Replace("WindowController", ""));
-                    run.Frames.Add(host.FramesRun);
-                }
-
-                lastTop = top;
-                run.Coins = project.Container.Resolve<UserProfile.ProfileModel>().CurrencyCount;
-            }
-        }
-        finally
-        {
-            host.Stop();
-        }
-
-        run.Log = log.Lines;
+                run.Coins = step.Project.Container.Resolve<UserProfile.ProfileModel>().CurrencyCount;
+            });
         return run;
     }
 
