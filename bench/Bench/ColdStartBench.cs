@@ -50,11 +50,11 @@ public static class ColdStartBench
         var game = new List<Sample>();
         // One unmeasured pair first: the disk cache then holds both programs' files, as it would on a second start.
         Measure(benchDll, "--bare-window");
-        Measure(gameDll, "--frames", "1", "--data-dir", FreshFolder());
+        MeasureGame(gameDll);
         for (int i = 0; i < Pairs; i++)
         {
             bare.Add(Measure(benchDll, "--bare-window"));
-            game.Add(Measure(gameDll, "--frames", "1", "--data-dir", FreshFolder()));
+            game.Add(MeasureGame(gameDll));
         }
 
         Sample b = Median(bare), g = Median(game);
@@ -73,7 +73,19 @@ public static class ColdStartBench
         return new Sample(seconds[seconds.Length / 2], peaks[peaks.Length / 2]);
     }
 
-    private static string FreshFolder() => Directory.CreateTempSubdirectory("bladestop-cold-").FullName;
+    /// <summary>One cold start of the program in a fresh data folder, removed afterwards.</summary>
+    private static Sample MeasureGame(string gameDll)
+    {
+        string folder = Directory.CreateTempSubdirectory("bladestop-cold-").FullName;
+        try
+        {
+            return Measure(gameDll, "--frames", "1", "--data-dir", folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
     /// <summary>
     /// One timed run; a run the virtual X server refused (GLFW could not open the display, and raylib then crashes) is
