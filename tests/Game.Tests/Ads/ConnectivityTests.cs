@@ -44,6 +44,23 @@ public sealed class ConnectivityTests : IDisposable
     }
 
     [Fact]
+    public void The_poll_s_waits_allocate_nothing_once_it_runs()
+    {
+        // As on the game's main thread (the test runner puts its own context around the test body).
+        using var mainThread = _ads.Runtime.GetService<Engine.Threading.MainThreadScheduler>()!.Dispatcher.Install();
+        Listen();
+        _ads.Seconds(6);
+        int probes = _probe.Probes;
+
+        // Each round covers two probes and their waits on the main thread's frames.
+        long bytes = Allocations.Of(() => _ads.Seconds(10), warmups: 2, rounds: 3);
+
+        Assert.Equal(0L, bytes);
+        Assert.True(_probe.Probes >= probes + 2 * (2 + 3));
+        Assert.Equal([true], _changes);
+    }
+
+    [Fact]
     public void A_probe_that_throws_counts_as_offline_and_the_poll_goes_on()
     {
         // The poll's lines belong to the flow that started it.
