@@ -50,17 +50,18 @@ public static class ColdStartBench
         var game = new List<Sample>();
         // One unmeasured pair first: the disk cache then holds both programs' files, as it would on a second start.
         Measure(benchDll, "--bare-window");
-        Measure(gameDll, "--frames", "1", "--data-dir", FreshFolder());
+        MeasureGame(gameDll);
         for (int i = 0; i < Pairs; i++)
         {
             bare.Add(Measure(benchDll, "--bare-window"));
-            game.Add(Measure(gameDll, "--frames", "1", "--data-dir", FreshFolder()));
+            game.Add(MeasureGame(gameDll));
         }
 
         Sample b = Median(bare), g = Median(game);
         Console.WriteLine($"cold start: bare Raylib-cs window {b.Seconds,6:F3} s {b.PeakBytes / 1048576.0,7:F1} MB peak");
         Console.WriteLine($"cold start: game --frames 1        {g.Seconds,6:F3} s {g.PeakBytes / 1048576.0,7:F1} MB peak");
-        Console.WriteLine($"cold start: ratio {g.Seconds / b.Seconds:F2}x time, {(double)g.PeakBytes / b.PeakBytes:F2}x peak memory (median of {Pairs} pairs)");
+        Console.WriteLine($"cold start: ratio {g.Seconds / b.Seconds:F2}x time, {(double)g.PeakBytes / b.PeakBytes:F2}x peak memory (median of {Pairs} pairs)" +
+                          (refusedRuns > 0 ? $"; {refusedRuns} run(s) the X server refused were run again" : ""));
     }
 
     private readonly record struct Sample(double Seconds, long PeakBytes);
@@ -72,17 +73,48 @@ public static class ColdStartBench
         return new Sample(seconds[seconds.Length / 2], peaks[peaks.Length / 2]);
     }
 
-    private static string FreshFolder() => Directory.CreateTempSubdirectory("bladestop-cold-").FullName;
+    /// <summary>One cold start of the program in a fresh data folder, removed afterwards.</summary>
+    private static Sample MeasureGame(string gameDll)
+    {
+        string folder = Directory.CreateTempSubdirectory("bladestop-cold-").FullName;
+        try
+        {
+            return Measure(gameDll, "--frames", "1", "--data-dir", folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
+    /// <summary>
+    /// One timed run; a run the virtual X server refused (GLFW could not open the display, and raylib then crashes) is
+    /// run again, as it says nothing about the program: an X server resets for a moment when its last client leaves.
+    /// </summary>
     private static Sample Measure(string dll, params string[] args)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            Sample? sample = TryMeasure(dll, args, out string failure);
+            if (sample is { } done) return done;
+            if (attempt == 3 || !failure.Contains("Failed to open display", StringComparison.Ordinal)) throw new InvalidOperationException(failure);
+            refusedRuns++;
+        }
+    }
+
+    /// <summary>Runs the X server refused and that were run again.</summary>
+    private static int refusedRuns;
+
+    private static Sample? TryMeasure(string dll, string[] args, out string failure)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(dll);
         foreach (string a in args) start.ArgumentList.Add(a);
         long begin = Stopwatch.GetTimestamp();
         using Process process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
+        var output = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         long peak = 0;
@@ -101,8 +133,20 @@ public static class ColdStartBench
 
         process.WaitForExit();
         double seconds = Stopwatch.GetElapsedTime(begin).TotalSeconds;
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} exited {process.ExitCode}");
+        if (process.ExitCode != 0)
+        {
+            lock (output) failure = $"{Path.GetFileName(dll)} {string.Join(' ', args)} exited {process.ExitCode}: {output}";
+            return null;
+        }
+
+        failure = "";
         return new Sample(seconds, peak);
+    }
+
+    private static void Append(System.Text.StringBuilder output, string? line)
+    {
+        if (line is null) return;
+        lock (output) output.AppendLine(line);
     }
 
     private static long PeakOf(int pid)

@@ -39,15 +39,19 @@ public static class GameplayBench
     private const int FallFrames = 240;
     private const int SteadyWarmFrames = 240;
     private const int SteadyFrames = 600;
+    private const int StartUpFrames = 600;
 
     public static void Run()
     {
         Console.WriteLine($"heaviest stop ({BulletCount} bullets flying across the ragdolls, Level_01 headless, whole frames):");
         Console.WriteLine("  ragdolls | falling: game ms  bare ms  ratio | at rest: game ms  B/frame  bare ms  ratio | swept bodies");
-        // A first pass brings the code to its final tier; only the second is printed.
-        MeasureGame(10, out BareWorld warm).ToString();
-        warm.Measure();
-        warm.Dispose();
+        // Passes of the smallest stop bring the code to its final tier; none of them is printed.
+        Steady.WarmUp(static () =>
+        {
+            MeasureGame(10, out BareWorld warm);
+            warm.Measure();
+            warm.Dispose();
+        }, maxPasses: 5);
         foreach (int count in (ReadOnlySpan<int>)[10, 20, 40, 80])
         {
             Result game = MeasureGame(count, out BareWorld bare);
@@ -67,10 +71,19 @@ public static class GameplayBench
         string data = Directory.CreateTempSubdirectory("bladestop-bench-").FullName;
         try
         {
+            // The real clock follows the frames, as in the headless host: timed work comes at the same frame every run.
+            var realClock = new Engine.Core.ManualClock();
             using GameSession session = GameSession.Start(
                 new LaunchOptions { SceneName = "Level_01", Headless = true, Seed = 1, DataDir = data },
-                new GameBootstrap(), new Display(), dataPaths: new DataPaths(data));
-            for (int i = 0; i < 3; i++) session.RunFrame(Dt);
+                new GameBootstrap(), new Display(), dataPaths: new DataPaths(data), clock: realClock);
+            void Step()
+            {
+                realClock.Advance(Dt);
+                session.RunFrame(Dt);
+            }
+
+            // The start's timed work (analytics a few seconds in) is over before the stop is measured: it is not the stop's.
+            for (int i = 0; i < StartUpFrames; i++) Step();
             DiContainer level = session.Runtime.FindObjectOfType<SceneContext>(includeInactive: true)!.Container!;
             PlayerController player = level.Resolve<PlayerController>();
             ShootController bullets = level.Resolve<ShootController>();
@@ -89,9 +102,9 @@ public static class GameplayBench
                 npcs.Add(npc);
             }
 
-            session.RunFrame(Dt);
+            Step();
             foreach (HostileNPC npc in npcs) npc.Initialize();
-            session.RunFrame(Dt);
+            Step();
             PhysicsWorld world = PhysicsSystem.Get(session.Runtime).World;
             bare = new BareWorld(world, session.Runtime, player.Position);
             foreach (HostileNPC npc in npcs)
@@ -114,7 +127,7 @@ public static class GameplayBench
                     bullets.Shoot(lanes[i], to, from, BulletModels.Bullet);
                 }
 
-                session.RunFrame(Dt);
+                Step();
             }
 
             var clock = Stopwatch.StartNew();

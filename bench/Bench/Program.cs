@@ -6,6 +6,12 @@ if (swipes >= 0)
     return 0;
 }
 
+if (args.Contains("--game-frames"))
+{
+    Bench.GameFrameBench.Run();
+    return 0;
+}
+
 if (args.Contains("--gameplay"))
 {
     Bench.GameplayBench.Run();

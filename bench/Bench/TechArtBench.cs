@@ -41,13 +41,16 @@ public static class TechArtBench
     }
 
     /// <summary>
-    /// Median milliseconds of one run over enough runs to fill about 300 ms (at least 3), after a warm-up of about
-    /// 200 ms (at least 2 runs) so the code is measured after the JIT's second tier.
+    /// Median milliseconds of one run over enough runs to fill about 300 ms (at least 3), once passes of about 50 ms
+    /// (at least 2 runs) take the same time, so the code is measured after the JIT's second tier.
     /// </summary>
     private static double Measure(Action work)
     {
-        long warm = Stopwatch.GetTimestamp();
-        for (int runs = 0; runs < 2 || Stopwatch.GetElapsedTime(warm).TotalMilliseconds < 200; runs++) work();
+        Steady.WarmUp(() =>
+        {
+            long warm = Stopwatch.GetTimestamp();
+            for (int runs = 0; runs < 2 || Stopwatch.GetElapsedTime(warm).TotalMilliseconds < 50; runs++) work();
+        }, maxPasses: 8);
         var times = new List<double>();
         long total = Stopwatch.GetTimestamp();
         while (times.Count < 3 || (Stopwatch.GetElapsedTime(total).TotalMilliseconds < 300 && times.Count < 200))

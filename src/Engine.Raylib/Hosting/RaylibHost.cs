@@ -73,11 +73,20 @@ public sealed class RaylibHost : GameHost
     /// <summary>Why no window can open here (no display, or an X display that does not open); null when one can.</summary>
     public static string? DisplayProblem()
     {
+        string? problem = ProbeDisplay(out IntPtr held);
+        X11DisplayProbe.Close(held);
+        return problem;
+    }
+
+    /// <summary>Like <see cref="DisplayProblem"/>, keeping the X connection it opened (zero when none) for the caller to close.</summary>
+    private static string? ProbeDisplay(out IntPtr held)
+    {
+        held = IntPtr.Zero;
         if (!OperatingSystem.IsLinux()) return null;
         bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         if (!x11 && !wayland) return "DISPLAY and WAYLAND_DISPLAY are not set";
-        return x11 && !wayland ? X11DisplayProbe.Problem() : null;
+        return x11 && !wayland ? X11DisplayProbe.Open(out held) : null;
     }
 
     /// <summary>
@@ -88,7 +97,7 @@ public sealed class RaylibHost : GameHost
     public static bool OpenWindow(bool paced, string title)
     {
         RaylibLog.Install();
-        if (DisplayProblem() is { } problem)
+        if (ProbeDisplay(out IntPtr probe) is { } problem)
         {
             Log.Error($"No display: {problem}. Run under a desktop session or xvfb-run, or pass --headless.");
             return false;
@@ -97,7 +106,17 @@ public sealed class RaylibHost : GameHost
         // The high-density framebuffer: on a scaled desktop the window draws at the screen's real resolution.
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(paced ? flags | ConfigFlags.VSyncHint : flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        try
+        {
+            // The probe's connection stays open until raylib has its own: an X server that saw its only client leave
+            // resets, and a window opened in that moment fails to connect (and raylib then crashes).
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        }
+        finally
+        {
+            X11DisplayProbe.Close(probe);
+        }
+
         if (!Raylib.IsWindowReady())
         {
             // Nothing else may touch raylib now: after a failed start even CloseWindow crashes.

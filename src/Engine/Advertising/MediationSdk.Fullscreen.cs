@@ -188,16 +188,22 @@ public sealed partial class MediationSdk
         if (ad.StartFrame < _runtime.Time.FrameCount) ad.Elapsed += unscaledDelta;
         if (ad.FailAtSeconds is { } failAt && ad.Elapsed >= failAt)
         {
-            EndShow();
-            string unit = ad.AdUnitId;
-            if (ad.Format == MediationAdFormat.RewardedVideo) Post(() => RewardedVideoFailedToPlay?.Invoke(unit, "Playback failed"));
-            else Post(() => InterstitialFailed?.Invoke(unit, "Playback failed"));
+            FailShow(ad);
             return;
         }
 
         if (!ad.CanClose && ad.Elapsed >= ad.CountdownSeconds) ad.CanClose = true;
         _overlay?.UpdateFullscreen(ad);
         if (ad.CanClose && Options.AutoClose) CloseShowingAd();
+    }
+
+    // Its own method: the closures it posts would otherwise be allocated on every frame's call of AdvanceShow.
+    private void FailShow(MediationShowingAd ad)
+    {
+        EndShow();
+        string unit = ad.AdUnitId;
+        if (ad.Format == MediationAdFormat.RewardedVideo) Post(() => RewardedVideoFailedToPlay?.Invoke(unit, "Playback failed"));
+        else Post(() => InterstitialFailed?.Invoke(unit, "Playback failed"));
     }
 
     private void PostImpression(string adUnitId, MediationAdFormat format)

@@ -20,6 +20,9 @@ public abstract class GameHost
     /// <summary>Frames run before allocations are counted (meshes, fonts and pools settle in them).</summary>
     public const int WarmFrames = 30;
 
+    /// <summary>Frames in the stretch whose allocations are reported as the quietest (a second at 60 frames a second).</summary>
+    public const int QuietFrames = 60;
+
     /// <summary>Exit code for a bad command line (an unknown scene, an unreadable script, a screenshot path with no folder).</summary>
     public const int UsageError = 2;
 
@@ -28,6 +31,10 @@ public abstract class GameHost
     private EngineRuntime? _runtime;
     private volatile bool _stopRequested;
     private long _allocatedAtWarm;
+    // Bytes of the last QuietFrames frames after the warm-up, as a ring, and the least any full stretch of them took.
+    private readonly long[] _recentFrameBytes = new long[QuietFrames];
+    private long _recentBytes;
+    private long _quietestBytes = long.MaxValue;
 
     /// <summary>A host that starts its own session of <paramref name="bootstrap"/> when run.</summary>
     protected GameHost(LaunchOptions options, IGameBootstrap bootstrap, DataPaths? paths)
@@ -63,6 +70,12 @@ public abstract class GameHost
         ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm) / (double)(FramesRun - WarmFrames)
         : null;
 
+    /// <summary>
+    /// Bytes per frame of the quietest <see cref="QuietFrames"/> frames in a row after the warm-up: the steady frame, without
+    /// the scene loads and timed events that the average over the run includes; null until such a stretch ran.
+    /// </summary>
+    public double? QuietestBytesPerFrame => _quietestBytes == long.MaxValue ? null : _quietestBytes / (double)QuietFrames;
+
     /// <summary>True once the game asked to quit, the --frames budget is spent or a stop was requested.</summary>
     public bool ShouldStop => _stopRequested || Runtime.QuitRequested || (Options.Frames is { } n && FramesRun >= n);
 
@@ -93,7 +106,10 @@ public abstract class GameHost
             }
 
             if (BytesPerFrame is { } perFrame)
-                Log.Info($"Ran {FramesRun} frames; {perFrame:F0} bytes allocated per frame after the first {WarmFrames}.");
+            {
+                string quietest = QuietestBytesPerFrame is { } least ? $" ({least:F0} in the quietest {QuietFrames} frames)" : "";
+                Log.Info($"Ran {FramesRun} frames; {perFrame:F0} bytes allocated per frame after the first {WarmFrames}{quietest}.");
+            }
             if (Options.ScreenshotPath is { } shot && !ShouldStop)
                 Log.Warning($"The run ended before its last frame; no screenshot written to {shot}.");
             return code;
@@ -175,6 +191,7 @@ public abstract class GameHost
     public bool RunFrame(out bool presented)
     {
         presented = true;
+        long startBytes = GC.GetAllocatedBytesForCurrentThread();
         if (!PollInput()) return false;
         float seconds = FramesRun == 0 ? FirstFrameSeconds : MeasureFrameSeconds();
         if (!float.IsFinite(seconds)) seconds = FrameSeconds;
@@ -182,7 +199,16 @@ public abstract class GameHost
         FramesRun++;
         if (FramesRun == WarmFrames) _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
         presented = Present(ShouldStop ? Options.ScreenshotPath : NumberedScreenshot(Options, FramesRun));
+        if (FramesRun > WarmFrames) NoteFrameBytes(FramesRun - WarmFrames, GC.GetAllocatedBytesForCurrentThread() - startBytes);
         return presented;
+    }
+
+    private void NoteFrameBytes(int counted, long bytes)
+    {
+        int slot = (counted - 1) % QuietFrames;
+        _recentBytes += bytes - _recentFrameBytes[slot];
+        _recentFrameBytes[slot] = bytes;
+        if (counted >= QuietFrames) _quietestBytes = Math.Min(_quietestBytes, _recentBytes);
     }
 
     /// <summary>Runs one frame (see <see cref="RunFrame(out bool)"/>).</summary>

@@ -20,11 +20,7 @@ public sealed class UrlLauncher
     }
 
     /// <summary>The launcher that really starts the opener program.</summary>
-    public static UrlLauncher System { get; } = new(static start =>
-    {
-        using Process? process = Process.Start(start);
-        return process is not null;
-    });
+    public static UrlLauncher System { get; } = new(StartProgram);
 
     /// <summary>The URLs handed to the opener so far, in order.</summary>
     public IReadOnlyList<string> Launched
@@ -56,5 +52,12 @@ public sealed class UrlLauncher
         }
 
         return _start(start);
+    }
+
+    /// <summary>Starts the program for real; false when no process started.</summary>
+    internal static bool StartProgram(ProcessStartInfo start)
+    {
+        using Process? process = Process.Start(start);
+        return process is not null;
     }
 }

@@ -21,7 +21,7 @@ public sealed class UrlOpener
         ArgumentNullException.ThrowIfNull(allowedSchemes);
         _allowedSchemes = new HashSet<string>(
             allowedSchemes.Select(s => s.TrimEnd(':')), StringComparer.OrdinalIgnoreCase);
-        _startProcess = startProcess ?? StartProcess;
+        _startProcess = startProcess ?? UrlLauncher.StartProgram;
     }
 
     /// <summary>
@@ -109,11 +109,5 @@ public sealed class UrlOpener
         };
         start.ArgumentList.Add(url);
         return start;
-    }
-
-    private static bool StartProcess(ProcessStartInfo start)
-    {
-        using Process? process = Process.Start(start);
-        return process is not null;
     }
 }

@@ -324,11 +324,17 @@ internal abstract class TweenCore
 
     private void EndAwait()
     {
+        OnAwaitEnded(Completed);
         TaskCompletionSource? completion = _completion;
         _completion = null;
         if (completion is null) return;
         if (Completed) completion.TrySetResult();
         else completion.TrySetCanceled();
+    }
+
+    /// <summary>The tween's await ends (completed or not); a subtype with its own promise ends it here.</summary>
+    protected virtual void OnAwaitEnded(bool completed)
+    {
     }
 
     /// <summary>A task that completes with the tween and is cancelled when the tween dies first.</summary>

@@ -113,6 +113,29 @@ public sealed partial class TweenRunner
         return task;
     }
 
+    /// <summary>
+    /// Like <see cref="Delay"/>, but awaitable without allocating once warm (a poll that waits in a loop): a pooled
+    /// promise ends with the timer, completed, or cancelled when <paramref name="cancellationToken"/> is cancelled
+    /// (on the main thread) or the timer is killed. Await the result once, as any <see cref="ValueTask"/>.
+    /// </summary>
+    public ValueTask Wait(float seconds, bool unscaled = false, CancellationToken cancellationToken = default)
+    {
+        if (cancellationToken.IsCancellationRequested) return ValueTask.FromCanceled(cancellationToken);
+        TimerCore core = Rent<TimerCore>();
+        core.Duration = SafeDuration(seconds);
+        if (unscaled) core.UpdateKind = TweenUpdate.Unscaled;
+        TimerWaitSource wait = RentWait();
+        core.Wait = wait;
+        core.WaitVersion = core.Version;
+        if (cancellationToken.CanBeCanceled)
+        {
+            // The core itself is the state: its version tells a registration left from an earlier use apart.
+            core.Cancellation = cancellationToken.UnsafeRegister(static (state, _) => ((TimerCore)state!).CancelWait(), core);
+        }
+
+        return wait.Task;
+    }
+
     private Tween StartDelegate<T, TMath>(Func<T> getter, Action<T> setter, T endValue, float duration)
         where T : struct
         where TMath : struct, ITweenMath<T>

@@ -17,6 +17,7 @@ public sealed partial class TweenRunner : IRuntimeSystem, IDisposable
 
     private readonly List<TweenCore> _tweens = new();
     private readonly Dictionary<Type, Stack<TweenCore>> _pools = new();
+    private readonly Stack<TimerWaitSource> _waits = new();
     private int _lockDepth;
     private bool _updating;
     private int _removedSinceCompact;
@@ -162,6 +163,17 @@ public sealed partial class TweenRunner : IRuntimeSystem, IDisposable
         _tweens.Add(core);
         if (_lockDepth == 0 && _removedSinceCompact > 64) Compact();
         return core;
+    }
+
+    internal TimerWaitSource RentWait()
+    {
+        lock (_waits) return _waits.Count > 0 ? _waits.Pop() : new TimerWaitSource(this);
+    }
+
+    // Locked: an awaiter normally reads its result on the main thread, but nothing forces it to.
+    internal void ReturnWait(TimerWaitSource wait)
+    {
+        lock (_waits) _waits.Push(wait);
     }
 
     /// <summary>Returns a dead tween object to its pool; one still in the list goes there when the list drops it.</summary>

@@ -5,65 +5,6 @@ using Engine.UI.Sprites;
 
 namespace Engine.UI;
 
-/// <summary>The kind of one entry of a <see cref="UiDrawList"/>.</summary>
-public enum UiDrawKind
-{
-    /// <summary>A textured quad (<see cref="UiDrawList.Quads"/>).</summary>
-    Quad,
-
-    /// <summary>A run of text in one style (<see cref="UiDrawList.TextRuns"/>).</summary>
-    Text,
-
-    /// <summary>From here on draw only inside a rectangle, or everywhere (<see cref="UiDrawList.Scissors"/>).</summary>
-    Scissor,
-}
-
-/// <summary>One entry of the draw list: what it is and where its data sits in the list of its kind.</summary>
-public readonly record struct UiDrawCommand(UiDrawKind Kind, int Index);
-
-/// <summary>
-/// What a quad samples: an interface image, what a camera drew into a render texture (stored upside down, so
-/// its v runs the other way), a texture only the backend knows, or nothing (plain white).
-/// </summary>
-public readonly record struct UiTexture(ImageTexture? Image, RenderTexture? Target, ITexture? External)
-{
-    public static UiTexture White => default;
-
-    public bool IsWhite => Image is null && Target is null && External is null;
-}
-
-/// <summary>A corner of a quad: screen pixels from the top-left (y down), texture coordinates (v down) and colour.</summary>
-public readonly record struct UiVertex(Vector2 Position, Vector2 Uv, Color Color);
-
-/// <summary>
-/// Four corners drawn as one quad, in the order top-left, bottom-left, bottom-right, top-right of the source
-/// rectangle. A triangle repeats its last corner.
-/// </summary>
-public readonly record struct UiQuad(UiTexture Texture, UiVertex TopLeft, UiVertex BottomLeft, UiVertex BottomRight, UiVertex TopRight);
-
-/// <summary>
-/// Text in one style: characters <see cref="Start"/>..+<see cref="Length"/> of <see cref="UiDrawList.Chars"/>,
-/// the top-left of its glyph box in screen pixels (y down, rounded to whole pixels), its pixel size and colour.
-/// </summary>
-public readonly record struct UiTextRun(int Start, int Length, Vector2 Position, float Size, Color Color, bool Bold);
-
-/// <summary>A scissor rectangle in screen pixels from the top-left; inactive means draw everywhere.</summary>
-public readonly record struct UiScissor(int X, int Y, int Width, int Height, bool Active)
-{
-    public static UiScissor None => default;
-
-    public bool IsEmpty => Active && (Width <= 0 || Height <= 0);
-
-    public UiScissor Intersect(UiScissor other)
-    {
-        if (!Active) return other;
-        if (!other.Active) return this;
-        int x0 = Math.Max(X, other.X), y0 = Math.Max(Y, other.Y);
-        int x1 = Math.Min(X + Width, other.X + other.Width), y1 = Math.Min(Y + Height, other.Y + other.Height);
-        return new UiScissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0), true);
-    }
-}
-
 /// <summary>
 /// The interface of one frame as a backend draws it, in order: quads, text runs and scissor changes, built by
 /// <see cref="UiSystem"/> after the layout pass from every root canvas by sort order, each element after its

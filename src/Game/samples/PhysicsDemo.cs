@@ -1,112 +1,82 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Injection;
 using Engine.Mathematics;
-using Engine.Physics.Components;
-using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Signals;
+using Engine.Tweening;
+using Game.Controllers;
+using Game.Hitboxes;
+using Game.Levels;
+using Game.Levels.Content;
 using Game.Models;
+using Game.Templates;
+using Signals;
 
 namespace Game.Samples;
 
 /// <summary>
-/// Bodies and physics: a runner stands before the camera and a gunman behind him fires at the camera every two
-/// seconds. Dragging the mouse swings a katana on the runner's plane; a blow turns him into a ragdoll thrown along
-/// the swing, and a bullet struck by the blade flies back at the gunman.
+/// Bodies and physics in the game's own classes: a tap starts a one-stop level in which a runner stands before
+/// the player and a gunman behind him fires at the camera every two seconds. Dragging steers the weapon hand; a
+/// blow fells the runner as a ragdoll, and a bullet struck by the blade flies back and blows up by the gunman.
+/// A bullet that gets through kills the player, who gets up again a moment later so the sample goes on.
 /// </summary>
 public static class PhysicsDemo
 {
     public const string SceneName = "PhysicsDemo";
 
-    /// <summary>Where the runner stands (facing the camera).</summary>
-    public static readonly Vector3 RunnerPosition = new(-0.3f, 0f, 0f);
+    /// <summary>Where the player stands to fight.</summary>
+    public static readonly Vector3 ArenaPoint = Vector3.Zero;
+
+    /// <summary>Where the runner stands (facing the player), in the blade's reach.</summary>
+    public static readonly Vector3 RunnerPosition = new(0.3f, 0f, 2.1f);
 
     /// <summary>Where the gunman stands.</summary>
-    public static readonly Vector3 GunmanPosition = new(1.5f, 0f, 3f);
+    public static readonly Vector3 GunmanPosition = new(1.3f, 0f, 7.5f);
 
-    /// <summary>Where the camera stands.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 1.6f, -4.6f);
+    /// <summary>Seconds of real time a dead player waits before getting up.</summary>
+    public const float ReviveDelay = 1.5f;
 
     public static void Build(Scene scene)
     {
-        EngineRuntime runtime = EngineRuntime.Current ?? throw new InvalidOperationException("No engine runtime is current.");
-        if (!runtime.Resources.Contains(WeaponModels.WeaponsFolder + WeaponModels.WeaponIds[0])) GameModels.Register(runtime);
+        var b = new LevelBuilder(scene, LevelThemes.Dojo);
+        RoutePoint start = b.Stop("start", ArenaPoint - new Vector3(0f, 0f, 0.8f), wait: true);
+        RoutePoint arena = b.Stop("arena", ArenaPoint);
+        b.Stop("finish", ArenaPoint + new Vector3(0f, 0f, 4f));
+        var look = new Vector3(0.4f, 1.1f, 6f);
+        b.Aim(start, look);
+        b.Aim(arena, look);
 
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.BackgroundColor = new Color(0.62f, 0.74f, 0.88f);
-        cameraObject.Transform.Position = CameraPosition;
-        cameraObject.Transform.LookAt(new Vector3(0.1f, 0.8f, 0.8f));
-
-        var sun = new GameObject("Sun");
-        Light light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 0.95f;
-        sun.Transform.EulerAngles = new Vector3(55f, -35f, 0f);
-
-        PropModels.Floor(new GameObject("Floor"), 30f, 30f, new Color(0.55f, 0.6f, 0.5f));
-        PropModels.Wall(new GameObject("Back Wall"), new Vector3(12f, 3f, 0.4f), new Color(0.82f, 0.78f, 0.7f))
-            .Transform.Position = new Vector3(0f, 0f, 6.5f);
-        PropModels.GlassPane(new GameObject("Glass"), 1.6f, 1.9f).Transform.Position = new Vector3(-2.4f, 0f, 3.5f);
-        PropModels.Crate(new GameObject("Crate")).Transform.Position = new Vector3(2.6f, 0f, 1.2f);
-        PropModels.Crate(new GameObject("Crate"), 0.6f).Transform.Position = new Vector3(2.5f, 0.8f, 1.25f);
-        PropModels.Barrel(new GameObject("Barrel"), new Color(0.2f, 0.45f, 0.75f)).Transform.Position = new Vector3(-2.2f, 0f, 1.5f);
-        PropModels.Barrel(new GameObject("Barrel"), new Color(0.75f, 0.2f, 0.15f)).Transform.Position = new Vector3(-1.6f, 0f, 2.4f);
-
-        Quaternion facingCamera = QuaternionMath.Euler(0f, 180f, 0f);
-        GameObject runner = runtime.Instantiate(Template(runtime, CharacterKind.Runner), RunnerPosition, facingCamera);
+        // A sparring runner: it stands until struck instead of running in to strike.
+        HostileNPC runner = StopFiller.Character(b, start, CharacterTemplates.Of(b.Runtime, CharacterKind.Runner), RunnerPosition,
+            ArenaPoint - RunnerPosition);
         runner.Name = "Runner";
-        runner.GetComponent<HumanoidBody>()!.SetHitboxesColliding(true);
-
-        Vector3 toCamera = CameraPosition - GunmanPosition;
-        toCamera.Y = 0f;
-        GameObject gunman = runtime.Instantiate(Template(runtime, CharacterKind.Gunman), GunmanPosition,
-            QuaternionMath.LookRotation(toCamera));
+        runner.behaviourData.idleDurationOnActivation = float.MaxValue;
+        HostileNPC gunman = StopFiller.Character(b, start, CharacterTemplates.Of(b.Runtime, CharacterKind.Gunman), GunmanPosition,
+            ArenaPoint - GunmanPosition);
         gunman.Name = "Gunman";
-        gunman.GetComponent<HumanoidBody>()!.SetHitboxesColliding(true);
-        DemoGunman shooter = gunman.AddComponent<DemoGunman>();
-        GameObject bulletTemplate = runtime.Resources.Load<GameObject>(BulletModels.Folder + BulletModels.Bullet)!;
-        var pool = new DemoBullet[4];
-        for (int i = 0; i < pool.Length; i++)
-        {
-            // Made live far below the floor so each one's body exists before its first shot; a bullet with no
-            // lifetime left switches itself off in its first frame, and firing it later allocates nothing.
-            GameObject bullet = runtime.Instantiate(bulletTemplate, new Vector3(i * 2f, -50f, 0f), Quaternion.Identity);
-            pool[i] = bullet.AddComponent<DemoBullet>();
-        }
+        gunman.behaviourData.idleDurationOnActivation = 1f;
 
-        shooter.Pool = pool;
-
-        GameObject weaponTemplate = runtime.Resources.Load<GameObject>(WeaponModels.WeaponsFolder + "weapon_katana")!;
-        GameObject weapon = runtime.Instantiate(weaponTemplate, new Vector3(0.75f, 0.35f, -2.4f), Quaternion.Identity);
-        weapon.Name = "Weapon";
-        DemoSwingWeapon swing = weapon.AddComponent<DemoSwingWeapon>();
-        swing.PlaneZ = RunnerPosition.Z;
-        Attach(runtime, WeaponModels.HandsFolder + "hand_bare", weapon.Transform.Find(WeaponModels.HandPoint)!);
-        Attach(runtime, WeaponModels.TrailsFolder + "trail_fire", weapon.Transform.Find(WeaponModels.TrailPoint)!);
-
-        runtime.Instantiate(HelicopterModel.CreateTemplate(runtime), new Vector3(-3.5f, 4.5f, 9f),
-            QuaternionMath.Euler(0f, 120f, 0f)).Name = "Helicopter";
+        Props(b);
+        b.Decor("Reviver", ArenaPoint).AddComponent<PhysicsDemoReviver>();
+        b.Build();
     }
 
-    /// <summary>The humanoid that owns <paramref name="collider"/> (a body part or its gear), or null.</summary>
-    public static HumanoidBody? HumanoidOf(Collider collider)
+    /// <summary>A glass pane, crates the blade and the blasts knock about, barrels and a helicopter overhead.</summary>
+    private static void Props(LevelBuilder b)
     {
-        for (Transform? t = collider.Transform; t != null; t = t.Parent)
+        PropModels.GlassPane(b.Decor("Glass", new Vector3(-2.3f, 0f, 4f)), 1.6f, 1.9f);
+        foreach ((Vector3 at, float size) in (ReadOnlySpan<(Vector3, float)>)
+                 [(new Vector3(2.2f, 0f, 3.6f), 0.8f), (new Vector3(2.15f, 0.8f, 3.65f), 0.6f), (new Vector3(-1.6f, 0f, 6.5f), 0.7f)])
         {
-            HumanoidBody? body = t.GameObject.GetComponent<HumanoidBody>();
-            if (body != null) return body.PartOf(collider) != null ? body : null;
+            GameObject crate = b.Decor("Crate", at);
+            PropModels.Crate(crate, size);
+            crate.Transform.Find("Crate")!.GameObject.AddComponent<RagdollHitbox>().hapticTypes = Engine.Haptics.HapticPattern.MediumImpact;
         }
 
-        return null;
-    }
-
-    private static GameObject Template(EngineRuntime runtime, CharacterKind kind) =>
-        runtime.Resources.Load<GameObject>(GameModels.CharactersFolder + kind)!;
-
-    private static void Attach(EngineRuntime runtime, string path, Transform point)
-    {
-        GameObject? template = runtime.Resources.Load<GameObject>(path);
-        if (template != null) runtime.Instantiate(template, point, false);
+        PropModels.Barrel(b.Decor("Barrel", new Vector3(-2f, 0f, 2.2f)), new Color(0.2f, 0.45f, 0.75f));
+        PropModels.Barrel(b.Decor("Barrel", new Vector3(-1.4f, 0f, 3f)), new Color(0.75f, 0.2f, 0.15f));
+        b.Runtime.Instantiate(HelicopterModel.CreateTemplate(b.Runtime), new Vector3(-4f, 5f, 12f), QuaternionMath.Euler(0f, 120f, 0f))
+            .Name = "Helicopter";
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Advertising;
+using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -180,6 +181,30 @@ public sealed class MediationSdkTests
         Assert.True(bottom.ActiveSelf);
         run.Sdk.DestroyBanner("b");
         Assert.False(bottom.ActiveSelf);
+    }
+
+    public enum SdkState
+    {
+        Idle,
+        BannerShown,
+        RewardedCountingDown,
+    }
+
+    [Theory]
+    [InlineData(SdkState.Idle)]
+    [InlineData(SdkState.BannerShown)]
+    [InlineData(SdkState.RewardedCountingDown)]
+    public void Its_frames_allocate_nothing_once_warm(SdkState state)
+    {
+        using SdkRun run = new SdkRun(new MediationSdkOptions { RewardedSeconds = 600f }).Started();
+        if (state == SdkState.BannerShown) run.Sdk.RequestBanner("b", BannerPosition.BottomCenter, new Vector2(320, 50));
+        if (state == SdkState.RewardedCountingDown) run.Sdk.RequestRewardedVideo("r");
+        run.Seconds(1.1);
+        if (state == SdkState.RewardedCountingDown) run.Sdk.ShowRewardedVideo("r");
+        run.Frame();
+
+        Assert.Equal(0L, Allocations.Of(run.Frame));
+        Assert.Equal(state == SdkState.RewardedCountingDown ? MediationAdFormat.RewardedVideo : null, run.Sdk.ShowingFormat);
     }
 
     [Fact]

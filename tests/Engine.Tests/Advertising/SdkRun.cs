@@ -1,17 +1,17 @@
 using Engine.Advertising;
 using Engine.Core;
-using Engine.Hosting;
 
 namespace Engine.Tests.Advertising;
 
-/// <summary>The stand-in SDK on a standard runtime whose frames last 1/60 s of unscaled time; its notifications recorded.</summary>
+/// <summary>The stand-in SDK on a frame driver's runtime (frames of 1/60 s of unscaled time); its notifications recorded.</summary>
 internal sealed class SdkRun : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameDriver.FrameSeconds;
+
+    private readonly FrameDriver driver = new();
 
     public SdkRun(MediationSdkOptions? options = null)
     {
-        Runtime = StandardRuntime.Create(Clock);
         Sdk = MediationSdk.Of(Runtime);
         if (options is not null) Sdk.Options = options;
         Sdk.SdkInitialized += () => Heard.Add("initialized");
@@ -31,25 +31,17 @@ internal sealed class SdkRun : IDisposable
         Sdk.ConsentStatusChanged += (o, n, c) => Heard.Add($"consent {n}");
     }
 
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock => driver.Clock;
 
-    public EngineRuntime Runtime { get; }
+    public EngineRuntime Runtime => driver.Runtime;
 
     public MediationSdk Sdk { get; }
 
     public List<string> Heard { get; } = [];
 
-    public void Frame()
-    {
-        Clock.Advance(FrameSeconds);
-        Runtime.RunFrame(FrameSeconds);
-    }
+    public void Frame() => driver.Frame();
 
-    public void Seconds(double seconds)
-    {
-        int frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-4);
-        for (int i = 0; i < frames; i++) Frame();
-    }
+    public void Seconds(double seconds) => driver.Seconds(seconds);
 
     /// <summary>Initialises the SDK and runs until it says so; the notification list is then cleared.</summary>
     public SdkRun Started()
@@ -61,5 +53,5 @@ internal sealed class SdkRun : IDisposable
         return this;
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => driver.Dispose();
 }

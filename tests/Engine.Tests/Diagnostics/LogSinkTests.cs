@@ -1,6 +1,5 @@
 using Engine.Diagnostics;
 using Engine.Platform;
-using Engine.Tests.Storage;
 
 namespace Engine.Tests.Diagnostics;
 
@@ -11,7 +10,7 @@ public class LogSinkTests
     [Fact]
     public void File_sink_names_its_file_after_the_start_time_and_writes_formatted_lines()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         var clock = new ManualSystemClock(Start);
         string logs = Path.Combine(temp.Path, "logs");
         using (var sink = new FileLogSink(logs, clock))
@@ -30,7 +29,7 @@ public class LogSinkTests
     [Fact]
     public void File_sink_flushes_on_error_lines_but_buffers_others()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         using var sink = new FileLogSink(temp.Path, new ManualSystemClock(Start));
         sink.Write(LogLevel.Info, "buffered");
         Assert.Equal("", ReadShared(sink.FilePath));
@@ -44,7 +43,7 @@ public class LogSinkTests
     [Fact]
     public void File_sinks_started_in_the_same_second_get_separate_files()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         var clock = new ManualSystemClock(Start);
         using var a = new FileLogSink(temp.Path, clock);
         using var b = new FileLogSink(temp.Path, clock);
@@ -55,7 +54,7 @@ public class LogSinkTests
     [Fact]
     public void Only_the_newest_ten_log_files_are_kept_and_other_files_are_left_alone()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         File.WriteAllText(temp.File("notes.txt"), "mine");
         File.WriteAllText(temp.File("custom.log"), "mine too");
         var clock = new ManualSystemClock(Start);
@@ -76,7 +75,7 @@ public class LogSinkTests
     [Fact]
     public void File_sink_keeps_whole_lines_under_parallel_writers()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path;
         using (var sink = new FileLogSink(temp.Path, new ManualSystemClock(Start)))
         {
@@ -96,7 +95,7 @@ public class LogSinkTests
     [Fact]
     public void File_sink_drops_lines_after_dispose()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         var sink = new FileLogSink(temp.Path, new ManualSystemClock(Start));
         sink.Write(LogLevel.Warning, "kept");
         sink.Dispose();
@@ -123,7 +122,7 @@ public class LogSinkTests
     [Fact]
     public void An_exception_is_one_line_on_the_console_and_whole_with_its_stack_trace_in_the_log_file()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         var clock = new ManualSystemClock(Start);
         var error = new StringWriter();
         var console = new ConsoleLogSink(clock, new StringWriter(), error);

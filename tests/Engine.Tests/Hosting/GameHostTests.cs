@@ -101,6 +101,44 @@ public class GameHostTests
         Assert.NotNull(host.BytesPerFrame);
     }
 
+    /// <summary>Allocates <see cref="Bytes"/> in each of its first <see cref="Frames"/> frames, then nothing.</summary>
+    private sealed class Allocator : Behaviour
+    {
+        public int Frames;
+        public int Bytes;
+        public object? Kept;
+
+        protected override void Update()
+        {
+            if (Frames-- > 0) Kept = new byte[Bytes];
+        }
+    }
+
+    [Theory]
+    [InlineData(40, 200, 4096, true)] // a busy start, then a still screen
+    [InlineData(1000, 200, 4096, false)] // every frame allocates
+    [InlineData(0, 100, 0, true)]
+    public void TheQuietestStretchOfFramesIsReportedBesideTheAverage(int busyFrames, int frames, int bytes, bool quietIsZero)
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        runtime.Scenes.Register("Start", _ =>
+        {
+            Allocator a = new GameObject("allocator").AddComponent<Allocator>();
+            a.Frames = busyFrames;
+            a.Bytes = bytes;
+        });
+        runtime.Scenes.LoadScene("Start");
+        var host = new HeadlessHost(runtime);
+        host.RunFrames(GameHost.WarmFrames + GameHost.QuietFrames - 1);
+        Assert.Null(host.QuietestBytesPerFrame);
+
+        host.RunFrames(frames);
+
+        Assert.Equal(quietIsZero, host.QuietestBytesPerFrame == 0);
+        if (!quietIsZero) Assert.True(host.QuietestBytesPerFrame >= bytes);
+        Assert.True(host.BytesPerFrame >= host.QuietestBytesPerFrame);
+    }
+
     [Fact]
     public void ARequestedStopEndsTheLoopAfterTheCurrentFrame()
     {

@@ -4,29 +4,12 @@ using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Platform;
 using Engine.Scenes;
+using static TestSupport.ParticleRig;
 
 namespace Engine.Tests.Particles;
 
 public class ParticleSystemTests
 {
-    private static ParticleSystem Make(EngineRuntime rt, Action<ParticleSystem>? setup = null, string name = "Fx")
-    {
-        var go = new GameObject(name, rt);
-        go.SetActive(false);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Random = new SeededRandom(5);
-        ps.StartLifetime = 10f;
-        setup?.Invoke(ps);
-        go.SetActive(true);
-        return ps;
-    }
-
-    private static void Step(ParticleSystem ps, float seconds, float dt = 0.05f)
-    {
-        for (float t = 0f; t < seconds - 1e-4f; t += dt) ps.Simulate(dt);
-    }
-
     [Fact]
     public void Rate_and_burst_emission_add_up_over_a_cycle()
     {

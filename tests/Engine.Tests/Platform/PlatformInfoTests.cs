@@ -1,6 +1,5 @@
 using Engine.Platform;
 using Engine.Storage;
-using Engine.Tests.Storage;
 
 namespace Engine.Tests.Platform;
 
@@ -9,7 +8,7 @@ public class PlatformInfoTests
     [Fact]
     public void Device_identifier_is_created_once_and_persisted_in_the_preferences()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File(PlayerPreferences.FileName);
 
         PlatformInfo first = PlatformInfo.CreateDesktop("Bladestop", "1.2.3", new PlayerPreferences(path));
@@ -33,7 +32,7 @@ public class PlatformInfoTests
     [InlineData(null, "Desktop")]
     public void Device_model_comes_from_the_model_file_or_defaults(string? content, string expected)
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File("product_name");
         if (content is not null) File.WriteAllText(path, content);
         Assert.Equal(expected, PlatformInfo.ReadDeviceModel(path));

@@ -1,7 +1,4 @@
-using System.Net;
-using System.Net.Sockets;
 using Engine.Platform;
-using Engine.Tests.Sdk;
 
 namespace Engine.Tests.Platform;
 
@@ -24,7 +21,7 @@ public class WebGetRequestTests
     [InlineData(500, WebRequestResult.ProtocolError)]
     public async Task An_answer_gives_its_status_and_text_and_an_error_status_is_a_protocol_error(int status, WebRequestResult result)
     {
-        using var server = new RecordingHttpServer("""{"country":"DE"}""", status);
+        using var server = new LoopbackHttpServer(status, """{"country":"DE"}""");
         using WebGetRequest request = await Run(WebGetRequest.Get(server.Url("/json/")));
 
         Assert.Equal((result, status), (request.Result, request.ResponseCode));
@@ -35,7 +32,7 @@ public class WebGetRequestTests
     [Fact]
     public async Task An_answer_past_the_size_limit_is_not_taken()
     {
-        using var server = new RecordingHttpServer(new string('x', 2048));
+        using var server = new LoopbackHttpServer(body: new string('x', 2048));
         using WebGetRequest request = await Run(WebGetRequest.Get(server.Url(), maxResponseBytes: 1024));
 
         Assert.Equal((WebRequestResult.DataProcessingError, ""), (request.Result, request.Text));
@@ -44,8 +41,7 @@ public class WebGetRequestTests
     [Fact]
     public async Task A_request_without_an_answer_ends_at_its_time_out_or_when_aborted()
     {
-        var never = new TaskCompletionSource();
-        using var server = new RecordingHttpServer { Hold = never.Task };
+        using var server = new LoopbackHttpServer { Answer = LoopbackHttpServer.Reply.Silent };
 
         using WebGetRequest late = await Run(WebGetRequest.Get(server.Url(), timeout: TimeSpan.FromMilliseconds(200)));
         using WebGetRequest aborted = WebGetRequest.Get(server.Url()).Send();
@@ -62,32 +58,11 @@ public class WebGetRequestTests
     [Fact]
     public async Task A_connection_closed_without_an_answer_is_a_connection_error()
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        using var stop = new CancellationTokenSource();
-        _ = Task.Run(async () =>
-        {
-            try
-            {
-                while (!stop.IsCancellationRequested) (await listener.AcceptTcpClientAsync(stop.Token)).Dispose();
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-            }
-        });
-        try
-        {
-            var url = new Uri($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/");
-            using WebGetRequest request = await Run(WebGetRequest.Get(url));
+        using var server = new LoopbackHttpServer { Answer = LoopbackHttpServer.Reply.Hang };
+        using WebGetRequest request = await Run(WebGetRequest.Get(server.Url()));
 
-            Assert.Equal(WebRequestResult.ConnectionError, request.Result);
-            Assert.NotEqual("", request.Error);
-        }
-        finally
-        {
-            stop.Cancel();
-            listener.Stop();
-        }
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.NotEqual("", request.Error);
     }
 
     [Theory]

@@ -99,7 +99,7 @@ public sealed class CloudRemoteConfigServiceTests : IDisposable
     [Fact]
     public async Task An_address_answering_json_is_fetched_and_an_error_status_faults_the_fetch()
     {
-        using var server = new RecordingHttpServer("""{"minimal_app_version": "1.2"}""", 200, 500);
+        using var server = new LoopbackHttpServer(body: """{"minimal_app_version": "1.2"}""").Script(200, 500);
         using var remote = new CloudRemoteConfigService(new CloudRemoteConfigOptions { SourceUrl = server.Url("/config"), SourceFile = Source });
 
         await remote.FetchAsync(TimeSpan.Zero);

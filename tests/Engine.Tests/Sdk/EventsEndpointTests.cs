@@ -13,13 +13,13 @@ public class EventsEndpointTests
     [Fact]
     public async Task A_full_batch_goes_as_one_post_with_the_key_header_and_the_events_in_order()
     {
-        using var server = new RecordingHttpServer();
+        using var server = new LoopbackHttpServer();
         var time = new FakeTimeProvider();
-        using var uploader = new EventsEndpointUploader(server.Url(), "key-123", new EventsEndpointOptions { BatchSize = 3 }, time);
+        using var uploader = new EventsEndpointUploader(server.Url("/events"), "key-123", new EventsEndpointOptions { BatchSize = 3 }, time);
 
         foreach (string name in new[] { "a", "b", "c" }) uploader.Enqueue($$"""{"event":"{{name}}"}""");
 
-        RecordingHttpServer.Request request = await server.NextRequest(Bound);
+        LoopbackHttpServer.Request request = await server.NextRequest(Bound);
         Assert.Equal("POST", request.Method);
         Assert.Equal("/events", request.Path);
         Assert.Equal("key-123", request.Headers[EventsEndpointUploader.KeyHeader]);
@@ -31,10 +31,10 @@ public class EventsEndpointTests
     [Fact]
     public async Task A_batch_short_of_full_waits_for_the_flush_interval()
     {
-        using var server = new RecordingHttpServer();
+        using var server = new LoopbackHttpServer();
         var time = new FakeTimeProvider();
         var options = new EventsEndpointOptions { BatchSize = 10, FlushInterval = TimeSpan.FromSeconds(10) };
-        using var uploader = new EventsEndpointUploader(server.Url(), "k", options, time);
+        using var uploader = new EventsEndpointUploader(server.Url("/events"), "k", options, time);
 
         var waiting = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         uploader.WaitingForBatch += size => waiting.TrySetResult(size);
@@ -51,9 +51,9 @@ public class EventsEndpointTests
     [Fact]
     public async Task A_batch_that_meets_a_server_error_is_sent_again_after_a_doubling_wait()
     {
-        using var server = new RecordingHttpServer("{}", 500, 503, 200);
+        using var server = new LoopbackHttpServer().Script(500, 503, 200);
         var time = new FakeTimeProvider();
-        using var uploader = new EventsEndpointUploader(server.Url(), "k", new EventsEndpointOptions { BatchSize = 2 }, time);
+        using var uploader = new EventsEndpointUploader(server.Url("/events"), "k", new EventsEndpointOptions { BatchSize = 2 }, time);
         var waits = new System.Collections.Concurrent.BlockingCollection<TimeSpan>();
         uploader.RetryScheduled += (_, wait) => waits.Add(wait);
         var sent = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -83,9 +83,9 @@ public class EventsEndpointTests
     [Fact]
     public async Task A_batch_the_server_refuses_is_dropped_and_the_next_one_still_goes()
     {
-        using var server = new RecordingHttpServer("{}", 400);
+        using var server = new LoopbackHttpServer().Script(400);
         var time = new FakeTimeProvider();
-        using var uploader = new EventsEndpointUploader(server.Url(), "k", new EventsEndpointOptions { BatchSize = 1 }, time);
+        using var uploader = new EventsEndpointUploader(server.Url("/events"), "k", new EventsEndpointOptions { BatchSize = 1 }, time);
 
         uploader.Enqueue("""{"event":"refused"}""");
         Assert.Equal(["refused"], Names((await server.NextRequest(Bound)).Body));
@@ -97,11 +97,11 @@ public class EventsEndpointTests
     [Fact]
     public async Task The_queue_drops_its_oldest_events_past_its_limit_while_the_server_is_slow()
     {
-        using var server = new RecordingHttpServer();
+        using var server = new LoopbackHttpServer();
         var release = new TaskCompletionSource();
         server.Hold = release.Task;
         var time = new FakeTimeProvider();
-        using var uploader = new EventsEndpointUploader(server.Url(), "k",
+        using var uploader = new EventsEndpointUploader(server.Url("/events"), "k",
             new EventsEndpointOptions { BatchSize = 1, QueueLimit = 2 }, time);
 
         uploader.Enqueue("""{"event":"e0"}""");
@@ -119,11 +119,11 @@ public class EventsEndpointTests
     [InlineData("secret-key", true)]
     public async Task The_plug_in_sends_only_when_both_an_address_and_a_key_are_set(string key, bool sends)
     {
-        using var server = new RecordingHttpServer();
+        using var server = new LoopbackHttpServer();
         using var plugin = new ProductAnalyticsPlugin(new EventsEndpointOptions { BatchSize = 1 }, new FakeTimeProvider());
         INativeClass native = plugin;
 
-        native.CallStatic("init", "main", null, server.Url().ToString(), key);
+        native.CallStatic("init", "main", null, server.Url("/events").ToString(), key);
         native.CallStatic("logEvent", "main", "session_start", """{"coins":3,"sound":true}""");
 
         Assert.Equal(sends, plugin.UploaderOf("main") is not null);

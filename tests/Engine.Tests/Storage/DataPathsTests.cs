@@ -37,7 +37,7 @@ public class DataPathsTests
     [Fact]
     public void Constructor_creates_the_folder_and_names_the_subfolders()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string root = temp.File("nested/data");
         var paths = new DataPaths(root);
 

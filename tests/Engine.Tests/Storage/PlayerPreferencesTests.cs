@@ -8,7 +8,7 @@ public class PlayerPreferencesTests
     [Fact]
     public void Values_round_trip_through_the_file()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File(PlayerPreferences.FileName);
         var prefs = new PlayerPreferences(path);
         prefs.SetInt("count", -42);
@@ -38,7 +38,7 @@ public class PlayerPreferencesTests
     [Fact]
     public void Whole_floats_stay_floats_and_ints_stay_ints_after_a_reload()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File(PlayerPreferences.FileName);
         var prefs = new PlayerPreferences(path);
         prefs.SetFloat("f", 2f);
@@ -74,7 +74,7 @@ public class PlayerPreferencesTests
     [Fact]
     public void Setting_another_type_replaces_the_value_and_deletes_persist()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File(PlayerPreferences.FileName);
         var prefs = new PlayerPreferences(path);
         prefs.SetInt("a", 1);
@@ -98,7 +98,7 @@ public class PlayerPreferencesTests
     [Fact]
     public void Nothing_reaches_the_file_until_Save()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File(PlayerPreferences.FileName);
         var prefs = new PlayerPreferences(path);
         prefs.SetInt("x", 1);
@@ -117,7 +117,7 @@ public class PlayerPreferencesTests
     [InlineData("{\"a\": 1} trailing")]
     public void Corrupt_file_is_moved_aside_logged_and_preferences_start_empty(string content)
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         using var capture = LogCapture.Start();
         string path = temp.File(PlayerPreferences.FileName);
         File.WriteAllText(path, content);
@@ -138,7 +138,7 @@ public class PlayerPreferencesTests
     [Fact]
     public void Values_of_unsupported_types_are_skipped_and_the_rest_kept()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         using var capture = LogCapture.Start();
         string path = temp.File(PlayerPreferences.FileName);
         File.WriteAllText(path, "{\"big\": 99999999999, \"flag\": true, \"list\": [1, {\"x\": 2}], \"n\": null, \"keep\": 4}");
@@ -155,7 +155,7 @@ public class PlayerPreferencesTests
     [Fact]
     public void Save_failure_is_reported_and_logged_and_keeps_the_changes()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         using var capture = LogCapture.Start();
         string path = temp.File(PlayerPreferences.FileName);
         Directory.CreateDirectory(path); // The rename over a folder fails.
@@ -171,7 +171,7 @@ public class PlayerPreferencesTests
     [Fact]
     public void Concurrent_sets_and_saves_leave_the_last_values_on_disk()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File(PlayerPreferences.FileName);
         var prefs = new PlayerPreferences(path);
 

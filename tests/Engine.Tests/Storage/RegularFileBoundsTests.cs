@@ -12,7 +12,7 @@ public class RegularFileBoundsTests
     [InlineData(0, 0, true)]
     public void The_limit_is_inclusive(int size, long limit, bool readable)
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File("b.sav");
         File.WriteAllBytes(path, new byte[size]);
 
@@ -23,7 +23,7 @@ public class RegularFileBoundsTests
     [Fact]
     public void A_huge_sparse_file_is_refused_before_anything_is_read()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File("huge.sav");
         using (var stream = new FileStream(path, FileMode.CreateNew)) stream.SetLength(3L << 30);
 
@@ -34,7 +34,7 @@ public class RegularFileBoundsTests
     public void A_link_is_judged_by_the_file_it_points_to()
     {
         if (!OperatingSystem.IsLinux()) return;
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string small = temp.File("small.sav");
         File.WriteAllText(small, "kept");
         string large = temp.File("large.sav");

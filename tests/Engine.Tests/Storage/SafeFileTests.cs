@@ -8,7 +8,7 @@ public class SafeFileTests
     [Fact]
     public void Write_replaces_content_and_leaves_no_temporary_file()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File("a.sav");
         SafeFile.WriteAllTextAtomic(path, "first");
         SafeFile.WriteAllTextAtomic(path, "second, longer than the first");
@@ -20,7 +20,7 @@ public class SafeFileTests
     [Fact]
     public void Write_creates_missing_folders_and_writes_utf8_without_bom()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File("Saves/deep/b.json");
         SafeFile.WriteAllTextAtomic(path, "é");
         Assert.Equal(Encoding.UTF8.GetBytes("é"), File.ReadAllBytes(path));
@@ -29,7 +29,7 @@ public class SafeFileTests
     [Fact]
     public void Failure_mid_write_keeps_the_old_file_whole_and_removes_the_temporary()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File("c.sav");
         SafeFile.WriteAllTextAtomic(path, "old content");
 
@@ -48,7 +48,7 @@ public class SafeFileTests
     [Fact]
     public void Failure_to_rename_over_the_target_keeps_it_and_removes_the_temporary()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         // A folder where the file should be: the rename cannot replace it.
         string path = temp.File("d.sav");
         Directory.CreateDirectory(path);
@@ -62,7 +62,7 @@ public class SafeFileTests
     [Fact]
     public void Temporary_file_left_by_a_crash_is_overwritten_and_never_read()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File("e.sav");
         File.WriteAllText(SafeFile.TemporaryPathFor(path), "half-written junk from a crash that is long");
 
@@ -75,7 +75,7 @@ public class SafeFileTests
     [Fact]
     public void Parallel_writers_of_one_file_never_produce_a_mixed_file()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File("f.sav");
         string[] contents = Enumerable.Range(0, 8).Select(i => new string((char)('a' + i), 20_000)).ToArray();
 
@@ -88,7 +88,7 @@ public class SafeFileTests
     [Fact]
     public void MoveAside_numbers_the_copies_it_keeps()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         string path = temp.File("X.sav");
         var kept = new List<string?>();
         for (int i = 0; i < 3; i++)
@@ -111,7 +111,7 @@ public class SafeFileTests
     [InlineData("bak", "Y.json.bak")]
     public void MoveAside_takes_the_suffix_with_or_without_a_dot(string suffix, string expectedName)
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         File.WriteAllText(temp.File("Y.json"), "{");
         Assert.Equal(temp.File(expectedName), SafeFile.MoveAside(temp.File("Y.json"), suffix));
     }
@@ -119,7 +119,7 @@ public class SafeFileTests
     [Fact]
     public void MoveAside_of_a_missing_file_returns_null()
     {
-        using var temp = new TempDirectory();
+        using var temp = new TempFolder();
         Assert.Null(SafeFile.MoveAside(temp.File("none.sav")));
     }
 }

@@ -56,6 +56,45 @@ public class AllocationTests
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void APollAwaitingWaitsInALoopAllocatesNothingOnTheMainThread()
+    {
+        var runner = new TweenRunner();
+        var dispatcher = new Engine.Threading.MainThreadDispatcher();
+        using Engine.Threading.MainThreadDispatcher.Scope installed = dispatcher.Install();
+        using var stop = new CancellationTokenSource();
+        int polls = 0;
+        async Task Poll()
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    await runner.Wait(0.05f, unscaled: true, stop.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+
+                polls++;
+            }
+        }
+
+        Task poll = Poll();
+        long bytes = Allocations.Of(() =>
+        {
+            for (int i = 0; i < 30; i++) runner.Update(1f / 60f, 1f / 60f);
+        });
+
+        Assert.Equal(0L, bytes);
+        // The continuations ran inline, on the frames that ended the waits: nothing waits for the dispatcher.
+        Assert.Equal(0, dispatcher.PendingCount);
+        Assert.True(polls > 100);
+        stop.Cancel();
+        Assert.True(poll.IsCompleted);
+    }
+
     private sealed class Holder
     {
         public float Value;

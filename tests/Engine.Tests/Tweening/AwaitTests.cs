@@ -91,6 +91,62 @@ public class AwaitTests
     }
 
     [Fact]
+    public async Task WaitRunsOnTheChosenClockAndEndsWithTheTimer()
+    {
+        ValueTask scaled = Runner.Wait(1f);
+        ValueTask unscaled = Runner.Wait(1f, unscaled: true);
+        _fixture.Advance(1.1f, timeScale: 0f);
+        Assert.False(scaled.IsCompleted);
+        Assert.True(unscaled.IsCompletedSuccessfully);
+        await unscaled;
+        _fixture.Advance(1.1f);
+        await scaled;
+        Assert.Equal(0, Runner.ActiveCount);
+    }
+
+    public enum WaitEnd
+    {
+        TokenCancelled,
+        TokenAlreadyCancelled,
+        TimerKilled,
+    }
+
+    [Theory]
+    [InlineData(WaitEnd.TokenCancelled)]
+    [InlineData(WaitEnd.TokenAlreadyCancelled)]
+    [InlineData(WaitEnd.TimerKilled)]
+    public async Task WaitEndsCancelledWhenItsTokenIsCancelledOrItsTimerKilled(WaitEnd end)
+    {
+        using var source = new CancellationTokenSource();
+        if (end == WaitEnd.TokenAlreadyCancelled) source.Cancel();
+        ValueTask wait = Runner.Wait(5f, cancellationToken: source.Token);
+        _fixture.Step(1f);
+        if (end == WaitEnd.TokenCancelled) source.Cancel();
+        if (end == WaitEnd.TimerKilled) Runner.KillAll();
+
+        Assert.True(wait.IsCanceled);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(async () => await wait);
+        Assert.Equal(0, Runner.ActiveCount);
+    }
+
+    [Fact]
+    public async Task AWaitCancelledAfterItEndedLeavesTheNextWaitOnTheSameTimerAlone()
+    {
+        using var first = new CancellationTokenSource();
+        ValueTask wait = Runner.Wait(0.1f, cancellationToken: first.Token);
+        _fixture.Step(0.2f);
+        await wait;
+
+        // The timer and the promise go back to their pools and serve the next wait.
+        ValueTask next = Runner.Wait(1f);
+        first.Cancel();
+        _fixture.Step(0.5f);
+        Assert.False(next.IsCompleted);
+        _fixture.Step(0.6f);
+        await next;
+    }
+
+    [Fact]
     public void DelayedCallRunsOnceAfterItsDelay()
     {
         int calls = 0;

@@ -3,7 +3,6 @@ using Analytics;
 using QuorvelCommon.SaveSystem;
 using QuorvelCommon.UserProfile;
 using UserProfile;
-using Game.Tests.Frame;
 
 namespace Game.Tests.Ads;
 

@@ -10,7 +10,7 @@ namespace Game.Tests.Ads;
 /// <summary>The connectivity poll: probe answers become the connection, a change is told once, and nothing ends the poll but its cancellation.</summary>
 public sealed class ConnectivityTests : IDisposable
 {
-    private readonly AdsRuntime _ads = new();
+    private readonly FrameDriver _ads = new();
     private readonly FakeConnectivityProbe _probe = new();
     private readonly List<bool> _changes = [];
 
@@ -41,6 +41,23 @@ public sealed class ConnectivityTests : IDisposable
         Assert.Equal([true, false, true], _changes);
         Assert.Equal(4, _probe.Probes);
         Assert.True(log.Contains(LogLevel.Info, "Network status update. Has connection : False"));
+    }
+
+    [Fact]
+    public void The_poll_s_waits_allocate_nothing_once_it_runs()
+    {
+        // As on the game's main thread (the test runner puts its own context around the test body).
+        using var mainThread = _ads.Runtime.GetService<Engine.Threading.MainThreadScheduler>()!.Dispatcher.Install();
+        Listen();
+        _ads.Seconds(6);
+        int probes = _probe.Probes;
+
+        // Each round covers two probes and their waits on the main thread's frames.
+        long bytes = Allocations.Of(() => _ads.Seconds(10), warmups: 2, rounds: 3);
+
+        Assert.Equal(0L, bytes);
+        Assert.True(_probe.Probes >= probes + 2 * (2 + 3));
+        Assert.Equal([true], _changes);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ namespace Game.Tests.Ads;
 /// <summary>The advertisement test panel: what each button does, and that only a developer build or flag has it.</summary>
 public sealed class DebugPanelTests : IDisposable
 {
-    private readonly AdsRuntime _ads = new();
+    private readonly FrameDriver _ads = new();
     private readonly FakeAdsDisplayService _display = new() { RewardedResult = false };
     private readonly FakeAdsAvailableService _available = new();
     private readonly IPlayerPreferences _preferences = PlayerPreferences.InMemory();

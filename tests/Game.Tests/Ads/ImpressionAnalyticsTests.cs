@@ -8,7 +8,7 @@ namespace Game.Tests.Ads;
 /// <summary>Impression revenue data: at most one event per ad unit every two seconds, its exact JSON, and no revenue in the information log.</summary>
 public sealed class ImpressionAnalyticsTests : IDisposable
 {
-    private readonly AdsRuntime _ads = new();
+    private readonly FrameDriver _ads = new();
     private readonly RecordingAdsAnalytics _sink = new();
     private readonly FakeAdsAdapter _adapter = new();
 

@@ -3,6 +3,7 @@ using Ads.Service.Analytics;
 using Ads.Service.Display;
 using Ads.Service.MedleyAdapter;
 using Ads.Service.Model;
+using Ads.Service.Utils;
 using Core.Composition;
 using Engine.Advertising;
 using Engine.Injection;
@@ -42,6 +43,17 @@ public sealed class InstallersStartOrderTests : IDisposable
         var events = Assert.IsType<CommonAdsAnalyticsService>(InternalAdsDisplayService.AdsCommonAnalyticsService);
         Assert.IsType<AdsAnalyticsAdapter>(events.Sink);
         Assert.Equal(1, AdsLibraryState.Current.Connectivity.ListenerCount);
+    }
+
+    [Fact]
+    public void The_time_after_opening_counts_from_the_start_up_not_from_the_first_question()
+    {
+        // Nothing asks about an advertisement before a level ends: the interstitial gate's time after opening must
+        // already run, or the first interstitial is always refused.
+        StartGame();
+        _game.Driver.Seconds(31);
+
+        Assert.InRange(AdsTimeTracker.SecondsFromAppStart, 31, 33);
     }
 
     [Fact]

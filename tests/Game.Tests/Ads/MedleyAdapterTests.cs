@@ -11,7 +11,7 @@ public sealed class MedleyAdapterTests : IDisposable
 {
     private static readonly MedleyAdsSettings Units = new("app", "phone-banner", "tablet-banner", "rewarded", "inter");
 
-    private readonly AdsRuntime _ads = new();
+    private readonly FrameDriver _ads = new();
     private readonly List<string> _events = [];
 
     public MedleyAdapterTests()

@@ -9,7 +9,7 @@ namespace Game.Tests.Ads;
 /// <summary>The scene-component face: one instance found or made, wired like the installers, loading only what is not ready.</summary>
 public sealed class MonoServiceTests : IDisposable
 {
-    private readonly AdsRuntime _ads = new();
+    private readonly FrameDriver _ads = new();
 
     public void Dispose() => _ads.Dispose();
 

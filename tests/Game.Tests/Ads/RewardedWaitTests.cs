@@ -9,7 +9,7 @@ namespace Game.Tests.Ads;
 /// <summary>The controller's rewarded wait: its four outcomes, on unscaled time, and the ids the screens kill it by.</summary>
 public sealed class RewardedWaitTests : IDisposable
 {
-    private readonly AdsRuntime _ads = new();
+    private readonly FrameDriver _ads = new();
     private readonly FakeAdsDisplayService _display = new();
     private readonly FakeAdsAvailableService _available = new();
     private readonly GameAdsRemoteConfig _remote = new() { rewardTimeoutDuration = 10f };

@@ -8,7 +8,7 @@ namespace Game.Tests.Ads;
 /// <summary>The show counters live in the player preferences under their keys, so they outlive the library's state.</summary>
 public sealed class ShowCountersTests : IDisposable
 {
-    private readonly AdsRuntime _ads = new();
+    private readonly FrameDriver _ads = new();
     private readonly IPlayerPreferences _preferences = PlayerPreferences.InMemory();
 
     public ShowCountersTests() => _ads.Runtime.SetService(_preferences);

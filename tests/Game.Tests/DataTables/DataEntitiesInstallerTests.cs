@@ -32,14 +32,14 @@ public class DataEntitiesInstallerTests
     [Fact]
     public async Task An_import_fires_on_the_signal_bus_that_declares_the_signal()
     {
-        using var server = new LoopbackHttpServer(200, "Day,RewardId,RewardCount\r\nint,string,int\r\n1,coins,5\r\n");
+        using var server = SpreadsheetExport.Serve(200, "Day,RewardId,RewardCount\r\nint,string,int\r\n1,coins,5\r\n");
         var bus = new SignalBus();
         bus.Declare<RemoteEntityDataRefreshedSignal>();
         int fired = 0;
         bus.Subscribe<RemoteEntityDataRefreshedSignal>(() => fired++);
-        var table = new DailyBonusRewardEntityData { SpreadsheetUrl = server.Url };
+        var table = new DailyBonusRewardEntityData { SpreadsheetUrl = server.ExportUrl() };
 
-        bool replaced = await table.FetchRemoteSpreadsheet(bus, new DownloadByUrlService(new HttpClient { Timeout = TimeSpan.FromSeconds(5) }));
+        bool replaced = await table.FetchRemoteSpreadsheet(bus, new DownloadByUrlService(TimeSpan.FromSeconds(5)));
 
         Assert.True(replaced);
         Assert.Equal(1, fired);

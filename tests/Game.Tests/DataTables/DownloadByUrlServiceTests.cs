@@ -15,11 +15,11 @@ public class DownloadByUrlServiceTests
     [InlineData(503, false)]
     public async Task The_status_decides_whether_the_body_is_handed_on(int status, bool handedOn)
     {
-        using var server = new LoopbackHttpServer(status, "Day\nint\n1\n");
-        var downloader = new DownloadByUrlService(new HttpClient { Timeout = TimeSpan.FromSeconds(10) });
+        using var server = SpreadsheetExport.Serve(status, "Day\nint\n1\n");
+        var downloader = new DownloadByUrlService(TimeSpan.FromSeconds(10));
         using Capture log = Capture.Start();
 
-        string? text = await downloader.DownloadTextAsync(server.Url, "DailyBonusRewardEntityData");
+        string? text = await downloader.DownloadTextAsync(server.ExportUrl(), "DailyBonusRewardEntityData");
 
         Assert.Equal(handedOn ? "Day\nint\n1\n" : null, text);
         Assert.Equal(!handedOn, log.Entries.Any(e => e.Message.Contains($"Download of DailyBonusRewardEntityData failed: HTTP {status}")));

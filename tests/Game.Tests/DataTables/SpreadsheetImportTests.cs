@@ -21,13 +21,13 @@ public class SpreadsheetImportTests
         return table;
     }
 
-    private static DownloadByUrlService Downloader(TimeSpan timeout) => new(new HttpClient { Timeout = timeout });
+    private static DownloadByUrlService Downloader(TimeSpan timeout) => new(timeout);
 
     [Fact]
     public async Task A_good_export_replaces_the_rows_in_line_order_and_fires_the_signal()
     {
-        using var server = new LoopbackHttpServer(200, RemoteWeapons);
-        WeaponsEntityData table = ShippedTable(server.Url);
+        using var server = SpreadsheetExport.Serve(200, RemoteWeapons);
+        WeaponsEntityData table = ShippedTable(server.ExportUrl());
         var fired = new List<RemoteEntityDataRefreshedSignal>();
 
         bool replaced = await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), fired.Add);
@@ -56,8 +56,8 @@ public class SpreadsheetImportTests
     [MemberData(nameof(FailedAnswers))]
     public async Task A_failed_or_invalid_answer_keeps_the_rows_and_fires_nothing(string why, int status, string body)
     {
-        using var server = new LoopbackHttpServer(status, body);
-        WeaponsEntityData table = ShippedTable(server.Url);
+        using var server = SpreadsheetExport.Serve(status, body);
+        WeaponsEntityData table = ShippedTable(server.ExportUrl());
         IReadOnlyList<WeaponsEntityData.Weapons> before = table.Entities;
         var fired = new List<RemoteEntityDataRefreshedSignal>();
 
@@ -72,8 +72,8 @@ public class SpreadsheetImportTests
     [Fact]
     public async Task A_time_out_keeps_the_rows_and_fires_nothing()
     {
-        using var server = new LoopbackHttpServer(200, RemoteWeapons, delay: TimeSpan.FromSeconds(10));
-        WeaponsEntityData table = ShippedTable(server.Url);
+        using var server = SpreadsheetExport.Serve(200, RemoteWeapons, delay: TimeSpan.FromSeconds(10));
+        WeaponsEntityData table = ShippedTable(server.ExportUrl());
         var fired = new List<RemoteEntityDataRefreshedSignal>();
 
         bool replaced = await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromMilliseconds(200)), fired.Add);
@@ -91,7 +91,7 @@ public class SpreadsheetImportTests
             System.Net.Sockets.ProtocolType.Tcp);
         held.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
         int port = ((System.Net.IPEndPoint)held.LocalEndPoint!).Port;
-        WeaponsEntityData table = ShippedTable($"http://127.0.0.1:{port}/sheets/d/DOCKEY-7f3a9c/export?format=csv");
+        WeaponsEntityData table = ShippedTable($"http://127.0.0.1:{port}{SpreadsheetExport.Path}");
         var fired = new List<RemoteEntityDataRefreshedSignal>();
 
         Assert.False(await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), fired.Add));
@@ -114,8 +114,8 @@ public class SpreadsheetImportTests
     [Fact]
     public async Task An_export_with_names_and_types_only_empties_a_table_that_may_be_empty()
     {
-        using var server = new LoopbackHttpServer(200, "Day,RewardId,RewardCount\r\nint,string,int");
-        var table = new DailyBonusRewardEntityData { SpreadsheetUrl = server.Url };
+        using var server = SpreadsheetExport.Serve(200, "Day,RewardId,RewardCount\r\nint,string,int");
+        var table = new DailyBonusRewardEntityData { SpreadsheetUrl = server.ExportUrl() };
         table.LoadCsv("Day,RewardId,RewardCount\nint,string,int\n1,coins,100\n");
         var fired = new List<RemoteEntityDataRefreshedSignal>();
 
@@ -130,8 +130,8 @@ public class SpreadsheetImportTests
     public async Task The_spreadsheet_address_never_reaches_the_log(int status)
     {
         using var log = LogCapture.Start();
-        using var server = new LoopbackHttpServer(status, RemoteWeapons);
-        WeaponsEntityData table = ShippedTable(server.Url);
+        using var server = SpreadsheetExport.Serve(status, RemoteWeapons);
+        WeaponsEntityData table = ShippedTable(server.ExportUrl());
 
         await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), _ => { });
 
@@ -142,8 +142,8 @@ public class SpreadsheetImportTests
     [Fact]
     public void Rows_are_swapped_and_the_signal_fired_on_the_main_thread()
     {
-        using var server = new LoopbackHttpServer(200, RemoteWeapons);
-        WeaponsEntityData table = ShippedTable(server.Url);
+        using var server = SpreadsheetExport.Serve(200, RemoteWeapons);
+        WeaponsEntityData table = ShippedTable(server.ExportUrl());
         var dispatcher = new MainThreadDispatcher();
         int mainThread = System.Environment.CurrentManagedThreadId;
         int? firedOn = null;

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Physics.Components;
 using Engine.Scenes;
+using Game.Controllers;
+using Game.Hitboxes;
 using Game.Models;
 
 namespace Game.Tests.Models;
@@ -94,19 +97,28 @@ public class HumanoidModelTests
         Assert.True(body.Rig[RagdollPart.LowerArmRight].IsKinematic);
     }
 
+    /// <summary>A fighting character of <paramref name="kind"/> (the humanoid with its hitboxes and gear), made outside any level.</summary>
+    private static HostileNPC Character(EngineRuntime runtime, CharacterKind kind, Vector3 position, float yaw = 0f) =>
+        runtime.Instantiate(CharacterTemplates.Of(runtime, kind), position, QuaternionMath.Euler(0f, yaw, 0f)).GetComponent<HostileNPC>()!;
+
+    /// <summary>A blow on <paramref name="part"/> from <paramref name="from"/>, as the weapon deals it.</summary>
+    private static void Strike(HumanoidBody body, RagdollPart part, Vector3 from, float force) =>
+        body.Rig![part].GetComponent<RagdollHitbox>()!.Hit(from, force);
+
     [Fact]
     public void Death_makes_every_part_dynamic_colliding_and_still_jointed()
     {
-        using var runtime = new EngineRuntime(new ManualClock());
-        GameObject npc = Spawn(runtime, CharacterKind.Gunman, Vector3.Zero);
+        using EngineRuntime runtime = StandardRuntime.Create(new ManualClock());
+        HostileNPC npc = Character(runtime, CharacterKind.Gunman, Vector3.Zero);
         HumanoidBody body = npc.GetComponent<HumanoidBody>()!;
         runtime.RunFrame(Frame);
         Assert.All(body.Parts, p => Assert.False(p.DetectCollisions));
-        body.SetHitboxesColliding(true);
+        npc.Initialize();
         Assert.All(body.Parts, p => Assert.True(p.DetectCollisions));
 
-        body.BecomeRagdoll(new Vector3(0f, 0f, 2f), body.Rig![RagdollPart.Torso].Transform.Position);
-        Assert.True(body.IsRagdoll);
+        Vector3 torso = body.Rig![RagdollPart.Torso].Transform.Position;
+        Strike(body, RagdollPart.Torso, torso - new Vector3(0f, 0f, 0.3f), 40f);
+        Assert.False(npc.IsAlive);
         Assert.False(npc.GetComponent<Animator>()!.Enabled);
         Assert.All(body.Parts, p =>
         {
@@ -115,9 +127,7 @@ public class HumanoidModelTests
         });
         runtime.RunFrame(Frame);
         Assert.Equal(9, npc.GetComponentsInChildren<Joint>().Count(j => j.Handle != null));
-        Assert.True(body.Rig[RagdollPart.Torso].Velocity.Z > 1f);
-
-        body.DetachGear(body.Rig[RagdollPart.Torso].Transform.Position);
+        Assert.True(body.Rig[RagdollPart.Torso].Velocity.Z > 1f, $"the blow left the torso at {body.Rig[RagdollPart.Torso].Velocity}");
         Assert.All(body.Gear, g =>
         {
             Assert.False(g.IsKinematic);
@@ -127,26 +137,30 @@ public class HumanoidModelTests
 
     public static TheoryData<CharacterKind, float, float, float> Drops => new()
     {
-        { CharacterKind.Runner, 0f, 0f, 3f },
-        { CharacterKind.Gunman, 90f, 0.5f, 4f },
-        { CharacterKind.ShieldBearer, 180f, 0f, 6f },
-        { CharacterKind.Jester, 45f, 1.5f, 1f },
+        { CharacterKind.Runner, 0f, 0f, 12f },
+        { CharacterKind.Gunman, 90f, 0.5f, 16f },
+        { CharacterKind.ShieldBearer, 180f, 0f, 24f },
+        // Blows do nothing to the jester, which its meter kills: a death with no blow.
+        { CharacterKind.Jester, 45f, 1.5f, 0f },
         { CharacterKind.Runner, 0f, 2.5f, 0f },
     };
 
     [Theory]
     [MemberData(nameof(Drops))]
     public void A_ragdoll_settles_on_the_floor_without_exploding_or_sinking(CharacterKind kind, float yaw, float height,
-        float push)
+        float force)
     {
-        using var runtime = new EngineRuntime(new ManualClock());
+        using EngineRuntime runtime = StandardRuntime.Create(new ManualClock());
         PropModels.Floor(new GameObject("Floor"), 30f, 30f, new Color(0.5f, 0.5f, 0.5f));
-        GameObject npc = Spawn(runtime, kind, new Vector3(0f, height, 0f), yaw);
+        HostileNPC npc = Character(runtime, kind, new Vector3(0f, height, 0f), yaw);
         HumanoidBody body = npc.GetComponent<HumanoidBody>()!;
         // Animate a while first: the switch happens from a moving pose.
         for (int i = 0; i < 30; i++) runtime.RunFrame(Frame);
-        body.BecomeRagdoll(new Vector3(0.3f, 0.5f, 1f) * push, body.Rig![RagdollPart.Head].Transform.Position);
-        body.DetachGear(body.Rig[RagdollPart.Torso].Transform.Position);
+        npc.Initialize();
+        Vector3 head = body.Rig![RagdollPart.Head].Transform.Position;
+        if (force > 0f) Strike(body, RagdollPart.Head, head - new Vector3(0.3f, 0.5f, 1f) * 0.3f, force);
+        else npc.Kill(head, true);
+        Assert.False(npc.IsAlive);
 
         float lowest = float.MaxValue;
         for (int i = 0; i < 300; i++)
@@ -173,9 +187,9 @@ public class HumanoidModelTests
     }
 
     [Fact]
-    public void A_live_character_built_in_place_stands_at_its_pose_and_dies_once()
+    public void A_live_character_built_in_place_stands_at_its_pose()
     {
-        using var runtime = new EngineRuntime(new ManualClock());
+        using EngineRuntime runtime = StandardRuntime.Create(new ManualClock());
         PropModels.Floor(new GameObject("Floor"), 20f, 20f, new Color(0.5f, 0.5f, 0.5f));
         var root = new GameObject("Live");
         root.Transform.SetPositionAndRotation(new Vector3(1f, 0f, 2f), QuaternionMath.Euler(0f, 90f, 0f));
@@ -187,13 +201,25 @@ public class HumanoidModelTests
         Assert.True(Vector3.Distance(new Vector3(head.X, 0f, head.Z), new Vector3(1f, 0f, 2f)) < 0.15f, $"head at {head}");
         Assert.NotEqual(0, body.Rig[RagdollPart.Torso].CollisionGroup);
         Assert.Equal(body.Rig[RagdollPart.Torso].CollisionGroup, body.Shield!.CollisionGroup);
+    }
 
-        // Bad input does not poison the bodies, and a second death changes nothing.
-        body.BecomeRagdoll(new Vector3(float.NaN, 0f, 0f), Vector3.Zero);
-        Assert.True(body.IsRagdoll);
-        body.BecomeRagdoll(new Vector3(0f, 50f, 0f), head);
-        body.DetachGear(new Vector3(float.PositiveInfinity, 0f, 0f));
-        body.DetachGear(head);
+    [Fact]
+    public void A_character_dies_once_and_lies_on_the_floor()
+    {
+        using EngineRuntime runtime = StandardRuntime.Create(new ManualClock());
+        PropModels.Floor(new GameObject("Floor"), 20f, 20f, new Color(0.5f, 0.5f, 0.5f));
+        HostileNPC npc = Character(runtime, CharacterKind.ShieldBearer, new Vector3(1f, 0f, 2f), 90f);
+        HumanoidBody body = npc.GetComponent<HumanoidBody>()!;
+        runtime.RunFrame(Frame);
+        npc.Initialize();
+        int eliminations = 0;
+        Vector3 head = body.Rig![RagdollPart.Head].Transform.Position;
+        npc.OnTriggered += _ => eliminations++;
+        Strike(body, RagdollPart.Head, head + new Vector3(0f, 0f, -0.3f), 40f);
+        // A second blow and a blast on the body lying there change nothing of the death.
+        Strike(body, RagdollPart.Torso, head, 40f);
+        npc.Kill(head, true);
+        Assert.Equal(1, eliminations);
         for (int i = 0; i < 240; i++) runtime.RunFrame(Frame);
         Assert.All(body.Parts, p =>
         {

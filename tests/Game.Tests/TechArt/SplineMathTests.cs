@@ -51,7 +51,7 @@ public class SplineMathTests : IDisposable
     [InlineData(1f)]
     public void The_cubic_agrees_with_the_frames_binomial_curve_inside_its_range(float t)
     {
-        // The two curves are specified apart (the frame's extrapolates below 0 and takes up to 12 points); inside
+        // The two curves are defined apart (the frame's extrapolates below 0 and takes up to 12 points); inside
         // [0, 1] a cubic must be the same curve either way.
         Vector3 v0 = new(1, 2, 3), v1 = new(2, 5, 0), v2 = new(4, 1, 1), v3 = new(7, 0, 2);
         Common.Utils.InitBezier();

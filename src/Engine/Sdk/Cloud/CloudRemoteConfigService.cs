@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Engine.Diagnostics;
+using Engine.Serialization;
 using Engine.Storage;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -107,14 +108,7 @@ public sealed class CloudRemoteConfigService : IDisposable
         JToken root;
         try
         {
-            using var reader = new JsonTextReader(new StringReader(json))
-            {
-                DateParseHandling = DateParseHandling.None,
-                FloatParseHandling = FloatParseHandling.Double,
-                MaxDepth = 32,
-            };
-            root = JToken.ReadFrom(reader);
-            if (reader.Read()) throw new FormatException("text follows the remote values");
+            root = JsonText.Read(json, maxDepth: 32, whole: true);
         }
         catch (JsonException e)
         {

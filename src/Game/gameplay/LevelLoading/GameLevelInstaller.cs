@@ -33,7 +33,12 @@ public class GameLevelInstaller : ComponentInstaller
 
     public override void InstallBindings()
     {
-        if (!SplashSceneInstaller.IsStartedFromSplash)
+        if (SplashSceneInstaller.IsStartedFromSplash)
+        {
+            // The preview rig of the game scene switches this level's light off while it shows a skin.
+            Container.TryResolve<SkinPreviewController>()?.SetLevelLight(levelLight);
+        }
+        else
         {
             Container.BindInterfacesAndSelf<SkinController>().Single().Eager();
             Container.BindInterfacesAndSelf<InGameShopModel>().Single();

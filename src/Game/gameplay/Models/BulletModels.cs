@@ -19,11 +19,11 @@ public static class BulletModels
     /// <summary>Radius of the bullet's collider.</summary>
     public const float Radius = 0.12f;
 
-    /// <summary>Registers the bullet templates.</summary>
+    /// <summary>Registers the bullet templates, built on first load.</summary>
     public static void Register(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Resources.Register(Folder + Bullet, CreateBullet(runtime, Bullet));
+        runtime.Resources.RegisterLazy(Folder + Bullet, () => CreateBullet(runtime, Bullet));
     }
 
     /// <summary>

@@ -8,8 +8,8 @@ namespace Game.Models;
 
 /// <summary>
 /// The living and the dead state of a humanoid built by <see cref="HumanoidModel"/>. While alive the animator
-/// moves the bones and every body part (a kinematic hitbox) copies the pose of its bone after the animation;
-/// <see cref="BecomeRagdoll()"/> stops both and hands the parts to the physics as jointed rigid bodies.
+/// moves the bones and every body part (a kinematic hitbox) copies the pose of its bone after the animation; a
+/// character's death switches the animator off, and the parts, made dynamic by their hitboxes, fall as a ragdoll.
 /// </summary>
 public sealed class HumanoidBody : Behaviour
 {
@@ -40,11 +40,6 @@ public sealed class HumanoidBody : Behaviour
     /// <summary>The shield, if the character carries one.</summary>
     public Rigidbody? Shield;
 
-    private bool _ragdoll;
-
-    /// <summary>True once the body is a ragdoll.</summary>
-    public bool IsRagdoll => _ragdoll;
-
     /// <summary>The body parts' rigid bodies.</summary>
     public IReadOnlyList<Rigidbody> Parts => Rig?.Bodies ?? [];
 
@@ -53,7 +48,7 @@ public sealed class HumanoidBody : Behaviour
     protected override void LateUpdate()
     {
         // A disabled animator (a character's death) leaves the parts to the physics.
-        if (!_ragdoll && (Animator == null || Animator.Enabled)) FollowBones();
+        if (Animator == null || Animator.Enabled) FollowBones();
     }
 
     /// <summary>Puts every body part on the pose of its bone (the animation's pose of this frame).</summary>
@@ -84,86 +79,5 @@ public sealed class HumanoidBody : Behaviour
         }
 
         if (Shield != null && !Shield.IsDestroyed) Shield.CollisionGroup = group;
-    }
-
-    /// <summary>Whether the weapon can meet the hitboxes while the body is animated (off until the character enters play).</summary>
-    public void SetHitboxesColliding(bool colliding)
-    {
-        if (!_ragdoll) Rig?.SetDetectCollisions(colliding);
-    }
-
-    /// <summary>Stops the animation and lets the body parts fall as a ragdoll; a second call does nothing.</summary>
-    public void BecomeRagdoll()
-    {
-        if (_ragdoll || Rig == null) return;
-        FollowBones();
-        _ragdoll = true;
-        ShareCollisionGroupWithGear();
-        if (Animator != null) Animator.Enabled = false;
-        Rig.SetKinematic(false);
-        Rig.SetDetectCollisions(true);
-    }
-
-    /// <summary>
-    /// Becomes a ragdoll and throws it: every part gets the velocity <paramref name="velocity"/>, and the part
-    /// nearest <paramref name="point"/> twice that, so the blow turns the body as it knocks it over.
-    /// </summary>
-    public void BecomeRagdoll(Vector3 velocity, Vector3 point)
-    {
-        bool wasRagdoll = _ragdoll;
-        BecomeRagdoll();
-        if (wasRagdoll || Rig == null || !float.IsFinite(velocity.LengthSquared())) return;
-        Rigidbody? struck = NearestPart(point);
-        foreach (Rigidbody body in Rig.Bodies)
-        {
-            if (body == null || body.IsDestroyed) continue;
-            body.AddForce(body == struck ? velocity * 2f : velocity, ForceMode.VelocityChange);
-        }
-    }
-
-    /// <summary>The body part whose centre is nearest <paramref name="point"/>.</summary>
-    public Rigidbody? NearestPart(Vector3 point)
-    {
-        if (Rig == null) return null;
-        Rigidbody? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (Rigidbody body in Rig.Bodies)
-        {
-            if (body == null || body.IsDestroyed) continue;
-            float d = Vector3.DistanceSquared(body.Transform.Position, point);
-            if (d >= bestDistance) continue;
-            bestDistance = d;
-            best = body;
-        }
-
-        return best;
-    }
-
-    /// <summary>The body part that owns <paramref name="collider"/>, or null when it is not one of this body's hitboxes.</summary>
-    public Rigidbody? PartOf(Collider collider)
-    {
-        Rigidbody? body = collider.AttachedRigidbody;
-        if (body == null || Rig == null) return null;
-        return Array.IndexOf(Rig.Bodies, body) >= 0 ? body : null;
-    }
-
-    /// <summary>
-    /// Throws every worn piece of gear off as a loose dynamic body, pushed away from <paramref name="center"/> by an
-    /// explosion force (a force over one step, so light pieces fly and heavy ones drop).
-    /// </summary>
-    public void DetachGear(Vector3 center, float force = 50f, float radius = 5f)
-    {
-        // A non-finite blast would put NaN into the bodies; such gear just drops.
-        bool push = float.IsFinite(center.X + center.Y + center.Z) && float.IsFinite(force) && float.IsFinite(radius);
-        foreach (Rigidbody gear in Gear)
-        {
-            // Loose gear was thrown already.
-            if (gear == null || gear.IsDestroyed || !gear.IsKinematic) continue;
-            gear.Transform.SetParent(null, true);
-            gear.IsKinematic = false;
-            gear.DetectCollisions = true;
-            gear.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
-            if (push) gear.AddExplosionForce(force, center, radius);
-        }
     }
 }

@@ -54,13 +54,13 @@ public static class WeaponModels
     private static readonly Color Red = new(0.8f, 0.1f, 0.08f);
     private static readonly Color GoldColor = new(1f, 0.8f, 0.2f);
 
-    /// <summary>Registers every weapon, hand and trail template in the runtime's resources.</summary>
+    /// <summary>Registers every weapon, hand and trail template in the runtime's resources, each built on first load.</summary>
     public static void Register(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        foreach (string id in WeaponIds) runtime.Resources.Register(WeaponsFolder + id, CreateWeapon(runtime, id));
-        foreach (string id in HandIds) runtime.Resources.Register(HandsFolder + id, CreateHand(runtime, id));
-        foreach (string id in TrailIds) runtime.Resources.Register(TrailsFolder + id, CreateTrail(runtime, id));
+        foreach (string id in WeaponIds) runtime.Resources.RegisterLazy(WeaponsFolder + id, () => CreateWeapon(runtime, id));
+        foreach (string id in HandIds) runtime.Resources.RegisterLazy(HandsFolder + id, () => CreateHand(runtime, id));
+        foreach (string id in TrailIds) runtime.Resources.RegisterLazy(TrailsFolder + id, () => CreateTrail(runtime, id));
     }
 
     /// <summary>

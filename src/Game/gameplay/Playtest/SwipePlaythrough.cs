@@ -11,25 +11,6 @@ using Signals;
 
 namespace Game.Playtest;
 
-/// <summary>How a played run ended.</summary>
-public enum PlaythroughOutcome
-{
-    /// <summary>Every level of the run was won.</summary>
-    Won,
-
-    /// <summary>A blow or a bullet reached the player.</summary>
-    Died,
-
-    /// <summary>Something threw, or logged an error.</summary>
-    Exception,
-
-    /// <summary>Nothing moved for too long, or a level ran out of frames, without a win or a death.</summary>
-    SoftLock,
-}
-
-/// <summary>The end of one run: how it ended, how far it got and, when it went wrong, what was seen.</summary>
-public readonly record struct PlaythroughResult(PlaythroughOutcome Outcome, int LevelsWon, int Frames, string? Detail);
-
 /// <summary>
 /// Plays levels opened on their own, headless, one after the other, with a seeded random finger
 /// (<see cref="RandomSwipeSource"/>) until the player dies or every level is won. A run that logs an error or stops

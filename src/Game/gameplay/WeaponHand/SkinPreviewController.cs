@@ -159,7 +159,15 @@ public class SkinPreviewController : Behaviour
         ShowAnimByTimer();
     }
 
-    public void SetLevelLight(Light? light) => levelLight = light;
+    /// <summary>
+    /// Takes over the light of a newly loaded level; while the rig is shown that light is switched off at once, as
+    /// the one it replaces was.
+    /// </summary>
+    public void SetLevelLight(Light? light)
+    {
+        levelLight = light;
+        if (IsShown) SetLevelLightShown(false);
+    }
 
     public void CancelAnimTimer() => Tweens.Kill(AnimTimerId);
 

@@ -3,10 +3,11 @@ using Core.Effects;
 using Engine.Particles;
 using Engine.Scenes;
 using Engine.UI;
+using UI.Windows.ShopWindow.ShopCategory;
 
 namespace UI.Common;
 
-/// <summary>Parts the skin windows share: the green take-for-a-video button and the particle bursts.</summary>
+/// <summary>Parts the skin and reward windows share: the green take-for-a-video button, the particle bursts and the new skin's header.</summary>
 public static class SkinWindowParts
 {
     /// <summary>
@@ -47,6 +48,15 @@ public static class SkinWindowParts
         ps.PlayOnAwake = false;
         return ps;
     }
+
+    /// <summary>The header over a new skin of <paramref name="kind"/>; <paramref name="unknown"/> for no known kind.</summary>
+    public static string NewSkinHeader(ESkinType kind, string unknown) => kind switch
+    {
+        ESkinType.Weapons => "NEW WEAPON!",
+        ESkinType.Trails => "NEW TRAIL!",
+        ESkinType.Hands => "NEW HAND!",
+        _ => unknown,
+    };
 
     /// <summary>Confetti over the skin.</summary>
     public static ParticleSystem Confetti(Transform parent, Vector2 at) => Burst(parent, "Confetti", at, ParticlePresets.Confetti, 12f, 18f);

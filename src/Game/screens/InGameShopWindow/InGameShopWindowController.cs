@@ -3,9 +3,9 @@ using Core.ExtendedTasks;
 using Core.Services;
 using Engine.Scenes;
 using Engine.Signals;
-using Engine.Tweening;
 using Game.InGameShop;
 using Signals;
+using UI.Common;
 using UI.Screens.Base;
 using UI.Windows.InGameShopWindow.InGameShopItem;
 using UI.Windows.WindowsController.Commands.Factories;
@@ -21,17 +21,17 @@ public class InGameShopWindowController : BaseWindowController<InGameShopWindowV
 {
     public const string RewardPlacement = "in_game_shop_reward";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RewardPlacement;
-    public const string NoAdMessage = "NO AD AVAILABLE";
-    public const string NoMoneyMessage = "NOT ENOUGH MONEY";
-    public const string NoContentMessage = "NO AVAILABLE CONTENT";
+    public const string NoAdMessage = RewardedClaim.NoAdMessage;
+    public const string NoMoneyMessage = ShopResultMessages.NoMoney;
+    public const string NoContentMessage = ShopResultMessages.NoContent;
 
     private readonly InGameShopModel model;
     private readonly HideModalWindowCommandProvider hideModalWindowCommandProvider;
-    private readonly AdsPlayableController adsController;
     private readonly SignalBus signalBus;
     private readonly IHapticService hapticController;
     private readonly InGameShopItemController?[] itemControllers = new InGameShopItemController?[InGameShopModel.OffersCount];
     private readonly Action<RestartLevelSignal> processRestartLevelSignal;
+    private readonly RewardedClaim offerClaim;
 
     private bool inRewardTimeOut;
     private bool isGenerated;
@@ -42,10 +42,10 @@ public class InGameShopWindowController : BaseWindowController<InGameShopWindowV
     {
         this.model = model;
         this.hideModalWindowCommandProvider = hideModalWindowCommandProvider;
-        this.adsController = adsController;
         this.signalBus = signalBus;
         this.hapticController = hapticController;
         processRestartLevelSignal = ProcessRestartLevelSignal;
+        offerClaim = new RewardedClaim(adsController, RewardPlacement, RewardTimeOutId);
     }
 
     /// <summary>The slots, in offer order.</summary>
@@ -73,7 +73,7 @@ public class InGameShopWindowController : BaseWindowController<InGameShopWindowV
     public override Task HideWindow()
     {
         isOpen = false;
-        Tweens.Kill(RewardTimeOutId);
+        offerClaim.Cancel();
         return base.HideWindow();
     }
 
@@ -128,64 +128,22 @@ public class InGameShopWindowController : BaseWindowController<InGameShopWindowV
         });
     }
 
-    private void ProcessGetResult(EShopWindowResultType resultType, Action? successAction)
-    {
-        switch (resultType)
-        {
-            case EShopWindowResultType.Success:
-                successAction?.Invoke();
-                break;
-            case EShopWindowResultType.NoMoney:
-                WindowView.SetViewInteractable(false);
-                WindowView.ShowError(NoMoneyMessage);
-                break;
-            case EShopWindowResultType.NoAvailable:
-                WindowView.SetViewInteractable(false);
-                WindowView.ShowError(NoContentMessage);
-                break;
-        }
-    }
+    private void ProcessGetResult(EShopWindowResultType resultType, Action? successAction) =>
+        ShopResultMessages.Process(resultType, WindowView, successAction);
 
     private void AdItemClicked(string id, InGameShopItemController itemController)
     {
         if (inRewardTimeOut || !isOpen) return;
         hapticController.ButtonClickHaptic();
         inRewardTimeOut = true;
-        itemController.EnableLoadReward(true);
-        adsController.TryShowReward(RewardPlacement, RewardTimeOutId,
-            () =>
-            {
-                if (isOpen) WindowView.SetViewInteractable(false);
-            },
-            () =>
-            {
-                // Only an open shop gives the skin; after a skip or a restart the offer is gone.
-                if (isOpen)
-                {
-                    itemController.Bought();
-                    model.ApplyRewardSkin(id);
-                    if (CheckAllBoughted()) Exit().Forget("Closing the in-level shop");
-                    else WindowView.SetViewInteractable(true);
-                }
-
-                EndRewardWait(itemController);
-            },
-            () =>
-            {
-                if (isOpen) WindowView.SetViewInteractable(true);
-                EndRewardWait(itemController);
-            },
-            () =>
-            {
-                if (isOpen) WindowView.ShowError(NoAdMessage);
-                EndRewardWait(itemController);
-            });
-    }
-
-    private void EndRewardWait(InGameShopItemController itemController)
-    {
-        inRewardTimeOut = false;
-        itemController.EnableLoadReward(false);
+        // Only an open shop gives the skin; after a skip or a restart the offer is gone.
+        offerClaim.Start(WindowView, itemController.EnableLoadReward, () => !isOpen, () => inRewardTimeOut = false, () =>
+        {
+            itemController.Bought();
+            model.ApplyRewardSkin(id);
+            if (CheckAllBoughted()) Exit().Forget("Closing the in-level shop");
+            else WindowView.SetViewInteractable(true);
+        });
     }
 
     private bool CheckAllBoughted()

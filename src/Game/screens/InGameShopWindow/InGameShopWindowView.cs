@@ -9,7 +9,7 @@ using UI.Windows.ShopWindow.ShopCategory;
 namespace UI.Windows.InGameShopWindow;
 
 /// <summary>The in-level shop: a title, three offers side by side, the skip and the error area.</summary>
-public class InGameShopWindowView : BaseAnimatedWindowView
+public class InGameShopWindowView : BaseAnimatedWindowView, IOfferWindowView
 {
     public CanvasGroup? rootCanvasGroup;
     public Button? skipButton;

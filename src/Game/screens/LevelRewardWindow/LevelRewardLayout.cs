@@ -1,7 +1,5 @@
-using Core.Effects;
 using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
 using Engine.Scenes;
 using Engine.UI;
 using UI.Common;
@@ -37,6 +35,7 @@ public static class LevelRewardLayout
         ScreenKit.Place(preview, ScreenKit.Center, new Vector2(0f, 70f));
         view.skinPreviewImage = preview.GameObject.AddComponent<RawImage>();
         view.skinPreviewImage.RaycastTarget = false;
+        view.skinPreviewImage.RenderTexture = Game.Controllers.SkinPreviewRig.Picture(runtime);
         view.skinIconImage = ScreenKit.Icon("SkinIcon", preview.Transform, ScreenResources.Gift, 280f);
         ScreenKit.Place(view.skinIconImage, ScreenKit.Center, Vector2.Zero);
 
@@ -50,22 +49,8 @@ public static class LevelRewardLayout
         view.claimBtn = ScreenKit.Button("Claim", root, new Vector2(340f, 112f), ScreenStyle.Green, "CLAIM", 46f);
         ScreenKit.Place(view.claimBtn, ScreenKit.Bottom, new Vector2(0f, 190f));
 
-        view.confetyParticle = Burst(root, "Confetti", new Vector2(0f, -10f), ParticlePresets.Confetti, 12f, 18f);
-        view.poofParticle = Burst(root, "Poof", new Vector2(0f, 70f), ParticlePresets.Poof, 2f, 4f);
+        view.confetyParticle = SkinWindowParts.Confetti(root, new Vector2(0f, -10f));
+        view.poofParticle = SkinWindowParts.Poof(root, new Vector2(0f, 70f));
         return view;
-    }
-
-    private static ParticleSystem Burst(Transform parent, string name, Vector2 at, Func<ParticleSystem, ParticleSystem> preset, float minSpeed,
-        float maxSpeed)
-    {
-        RectTransform spout = UiFactory.CreateElement(name, parent, new Vector2(10f, 10f));
-        ScreenKit.Place(spout, ScreenKit.Center, at);
-        spout.GameObject.Layer = UiSystem.ScreenParticleLayer;
-        spout.Transform.LocalScale = new Vector3(46f);
-        ParticleSystem ps = preset(spout.GameObject.AddComponent<ParticleSystem>());
-        ps.SimulationSpace = ParticleSystemSimulationSpace.Local;
-        ps.StartSpeed = new ParticleRange(minSpeed, maxSpeed);
-        ps.UseUnscaledTime = true;
-        return ps;
     }
 }

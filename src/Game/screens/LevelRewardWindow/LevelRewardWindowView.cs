@@ -102,11 +102,7 @@ public class LevelRewardWindowView : BaseWindowView
         // The reward is presented just before the window shows: its bursts play as soon as they can.
         if (poofPending) Burst(poofParticle, ref poofPending);
         if (confetyPending) Burst(confetyParticle, ref confetyPending);
-        if (rotationImage is null) return;
-        Transform glow = rotationImage.Transform;
-        glow.LocalRotation = startLocalRotate;
-        glow.TweenLocalEulerAngles(new System.Numerics.Vector3(0f, 0f, 360f), 7f, RotateMode.Literal)
-            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetId(RotateTweenId).SetUpdate(TweenUpdate.Unscaled);
+        TurningRays.Start(rotationImage, startLocalRotate, 7f, RotateTweenId);
     }
 
     protected override void OnDisable() => Tweens.Kill(RotateTweenId);
@@ -134,7 +130,9 @@ public class LevelRewardWindowView : BaseWindowView
         bool show = iconPath is not null;
         skinPreviewImage?.GameObject.SetActive(show);
         if (skinIconImage is null) return;
-        Sprite? icon = iconPath is null ? null : GameObject.Runtime.Resources.Load<Sprite>(iconPath);
+        // The skin's icon stands in only where no rig draws the preview picture.
+        bool drawn = skinPreviewImage is { RenderTexture: not null };
+        Sprite? icon = iconPath is null || drawn ? null : GameObject.Runtime.Resources.Load<Sprite>(iconPath);
         skinIconImage.GameObject.SetActive(icon is not null);
         skinIconImage.Sprite = icon;
     }

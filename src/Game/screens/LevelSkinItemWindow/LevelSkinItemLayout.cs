@@ -40,7 +40,8 @@ public static class LevelSkinItemLayout
         ScreenKit.Place(preview, ScreenKit.Center, Stage);
         view.previewSkinImage = preview.GameObject.AddComponent<RawImage>();
         view.previewSkinImage.RaycastTarget = false;
-        view.previewSkinImage.Color = new Color(1f, 1f, 1f, 0f);
+        view.previewSkinImage.Color = Color.White;
+        view.previewSkinImage.RenderTexture = Game.Controllers.SkinPreviewRig.Picture(runtime);
         view.previewIconImage = ScreenKit.Icon("SkinIcon", preview.Transform, ScreenIcons.Disc, 320f);
         ScreenKit.Place(view.previewIconImage, ScreenKit.Center, Vector2.Zero);
 

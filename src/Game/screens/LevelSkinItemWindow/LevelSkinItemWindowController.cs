@@ -1,8 +1,8 @@
 using Ads.Service;
 using Core.ExtendedTasks;
 using Core.Services;
-using Engine.Tweening;
 using Game.Controllers;
+using UI.Common;
 using UI.MainScreen;
 using UI.Screens.Base;
 using UI.Windows.SkinProgressWindow;
@@ -19,17 +19,17 @@ public class LevelSkinItemWindowController : BaseWindowController<LevelSkinItemW
 {
     public const string RewardPlacement = "level_skin_item_reward";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RewardPlacement;
-    public const string NoAdMessage = "NO AD AVAILABLE";
+    public const string NoAdMessage = RewardedClaim.NoAdMessage;
 
     /// <summary>The preview rig's background behind the skin.</summary>
     public const int PreviewBackground = 1;
 
-    private readonly AdsPlayableController adsPlayableController;
     private readonly HideWindowCommandProvider hideWindowCommandProvider;
     private readonly ShowWindowCommandProvider showWindowCommandProvider;
     private readonly SkinPreviewController skinPreviewController;
     private readonly LevelSkinItemWindowModel model;
     private readonly IHapticService hapticService;
+    private readonly RewardedClaim keepClaim;
 
     private bool inRewardTimeOut;
     private bool leaving;
@@ -38,12 +38,12 @@ public class LevelSkinItemWindowController : BaseWindowController<LevelSkinItemW
         ShowWindowCommandProvider showWindowCommandProvider, SkinPreviewController skinPreviewController, LevelSkinItemWindowModel model,
         IHapticService hapticService)
     {
-        this.adsPlayableController = adsPlayableController;
         this.hideWindowCommandProvider = hideWindowCommandProvider;
         this.showWindowCommandProvider = showWindowCommandProvider;
         this.skinPreviewController = skinPreviewController;
         this.model = model;
         this.hapticService = hapticService;
+        keepClaim = new RewardedClaim(adsPlayableController, RewardPlacement, RewardTimeOutId);
     }
 
     /// <summary>A rewarded advertisement is awaited or shown.</summary>
@@ -74,7 +74,7 @@ public class LevelSkinItemWindowController : BaseWindowController<LevelSkinItemW
     public override Task HideWindow()
     {
         leaving = true;
-        Tweens.Kill(RewardTimeOutId);
+        keepClaim.Cancel();
         return base.HideWindow();
     }
 
@@ -101,40 +101,13 @@ public class LevelSkinItemWindowController : BaseWindowController<LevelSkinItemW
         if (inRewardTimeOut || leaving) return;
         hapticService.ButtonClickHaptic();
         inRewardTimeOut = true;
-        WindowView.EnableLoadReward(true);
-        adsPlayableController.TryShowReward(RewardPlacement, RewardTimeOutId,
-            () =>
-            {
-                if (!leaving) WindowView.SetViewInteractable(false);
-            },
-            () =>
-            {
-                // After a skip the skin was given back; a reward that comes later keeps nothing.
-                if (!leaving)
-                {
-                    WindowView.SuccessAdsClicked();
-                    UnlockAndSelectSkin();
-                    WindowView.SetViewInteractable(true);
-                }
-
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!leaving) WindowView.SetViewInteractable(true);
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!leaving) WindowView.ShowError(NoAdMessage);
-                EndRewardWait();
-            });
-    }
-
-    private void EndRewardWait()
-    {
-        inRewardTimeOut = false;
-        WindowView.EnableLoadReward(false);
+        // After a skip the skin was given back; a reward that comes later keeps nothing.
+        keepClaim.Start(WindowView, WindowView.EnableLoadReward, () => leaving, () => inRewardTimeOut = false, () =>
+        {
+            WindowView.SuccessAdsClicked();
+            UnlockAndSelectSkin();
+            WindowView.SetViewInteractable(true);
+        });
     }
 
     private void UnlockAndSelectSkin()

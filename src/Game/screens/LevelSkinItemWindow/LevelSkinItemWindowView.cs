@@ -4,6 +4,7 @@ using Engine.Particles;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using Engine.UI.Sprites;
 using UI.Common;
 using UI.Screens.Base;
 using UI.Windows.ShopWindow.ShopCategory;
@@ -14,7 +15,7 @@ namespace UI.Windows.LevelSkinItemWindow;
 /// The kept-skin offer: the skin picked up in the level on the preview under a "NEW ...!" header, in the light of
 /// turning rays; keep it for a video or skip; after a keep only continue. An error area and two particle bursts.
 /// </summary>
-public class LevelSkinItemWindowView : BaseWindowView
+public class LevelSkinItemWindowView : BaseWindowView, IOfferWindowView
 {
     public const string RotateTweenId = "rotate_image";
     public const string ShowNextTweenId = "show_next";
@@ -65,7 +66,7 @@ public class LevelSkinItemWindowView : BaseWindowView
     public void InjectSkinTables(WeaponsEntityData weapons, WeaponsTrailsEntityData trails, WeaponsHandsEntityData hands) =>
         skinIcons = new SkinIconPaths(weapons, trails, hands);
 
-    /// <summary>The skin's owned look on the preview and its name under it.</summary>
+    /// <summary>The skin's name under the preview, and its owned look there when no rig draws it.</summary>
     public void SetSkin(string? id, ESkinType kind)
     {
         string name = skinIcons is null
@@ -77,8 +78,13 @@ public class LevelSkinItemWindowView : BaseWindowView
                 ESkinType.Hands => skinIcons.HandName(id),
                 _ => string.Empty,
             };
-        if (previewIconImage is not null) previewIconImage.Sprite = SkinIcons.Load(GameObject.Runtime.Resources, kind, name, active: true);
         if (skinNameText is not null) skinNameText.Text = name.ToUpperInvariant();
+        if (previewIconImage is null) return;
+        // The skin's icon stands in only where no rig draws the preview picture.
+        bool drawn = previewSkinImage is { RenderTexture: not null };
+        Sprite? icon = drawn ? null : SkinIcons.Load(GameObject.Runtime.Resources, kind, name, active: true);
+        previewIconImage.Sprite = icon;
+        previewIconImage.GameObject.SetActive(icon is not null);
     }
 
     /// <summary>Shows the loading indicator in place of the keep button's caption while an advertisement is awaited.</summary>
@@ -97,14 +103,7 @@ public class LevelSkinItemWindowView : BaseWindowView
         poofParticle?.Play();
         previewSkinImage?.GameObject.SetActive(true);
         shineImage?.GameObject.SetActive(true);
-        if (headerText is null) return;
-        headerText.Text = skinType switch
-        {
-            ESkinType.Weapons => "NEW WEAPON!",
-            ESkinType.Trails => "NEW TRAIL!",
-            ESkinType.Hands => "NEW HAND!",
-            _ => headerText.Text,
-        };
+        if (headerText is not null) headerText.Text = SkinWindowParts.NewSkinHeader(skinType, headerText.Text);
     }
 
     /// <summary>After a keep: only continue is offered.</summary>
@@ -134,10 +133,7 @@ public class LevelSkinItemWindowView : BaseWindowView
     {
         adsButton?.GameObject.SetActive(true);
         continueBtn?.GameObject.SetActive(false);
-        if (rotationImage is null) return;
-        rotationImage.Transform.LocalRotation = startLocalRotate;
-        rotationImage.Transform.TweenLocalEulerAngles(new System.Numerics.Vector3(0f, 0f, 360f), RotateSeconds, RotateMode.Literal)
-            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetId(RotateTweenId).SetUpdate(TweenUpdate.Unscaled);
+        TurningRays.Start(rotationImage, startLocalRotate, RotateSeconds, RotateTweenId);
     }
 
     protected override void OnDisable()

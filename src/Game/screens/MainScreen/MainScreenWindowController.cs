@@ -213,17 +213,7 @@ public class MainScreenWindowController : BaseWindowController<MainScreenWindowV
     private async Task OpenShop()
     {
         hapticService.ButtonClickHaptic();
-        if (profileModel.CanShowInter)
-        {
-            try
-            {
-                await adsPlayableController.ShowInterstitial(ShopInterstitialPlacement);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "Interstitial before the shop");
-            }
-        }
+        if (profileModel.CanShowInter) await adsPlayableController.ShowInterstitialBefore(ShopInterstitialPlacement, "Interstitial before the shop");
 
         await hideWindowCommandProvider.Create().Execute();
         await showWindowCommandProvider.Create().Execute<ShopWindowController>();

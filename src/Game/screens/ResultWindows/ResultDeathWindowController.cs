@@ -3,8 +3,8 @@ using Analytics;
 using Core.ExtendedTasks;
 using Core.Services;
 using Engine.Signals;
-using Engine.Tweening;
 using Signals;
+using UI.Common;
 using UI.GameScreen;
 using UI.MainScreen;
 using UI.Screens.Base;
@@ -25,7 +25,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
     public const string RevivePlacement = "revive";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RevivePlacement;
     public const string InterstitialPlacement = "level_fail";
-    public const string NoAdMessage = "NO AD AVAILABLE";
+    public const string NoAdMessage = RewardedClaim.NoAdMessage;
 
     private readonly ProfileModel profileModel;
     private readonly GameAnalytics gameAnalytics;
@@ -36,6 +36,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
     private readonly SignalBus signalBus;
     private readonly AdsPlayableController adsPlayableController;
     private readonly IHapticService hapticService;
+    private readonly RewardedClaim revive;
 
     private bool inRewardTimeOut;
     private bool leaving;
@@ -54,6 +55,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
         this.signalBus = signalBus;
         this.adsPlayableController = adsPlayableController;
         this.hapticService = hapticService;
+        revive = new RewardedClaim(adsPlayableController, RevivePlacement, RewardTimeOutId);
     }
 
     /// <summary>True while a rewarded advertisement for the revive is awaited or shown.</summary>
@@ -70,7 +72,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
 
     public override Task HideWindow()
     {
-        Tweens.Kill(RewardTimeOutId);
+        revive.Cancel();
         return base.HideWindow();
     }
 
@@ -101,30 +103,8 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
         if (inRewardTimeOut || leaving) return;
         hapticService.ButtonClickHaptic();
         inRewardTimeOut = true;
-        WindowView.EnableLoadReward(true);
-        adsPlayableController.TryShowReward(RevivePlacement, RewardTimeOutId,
-            () => WindowView.SetViewInteractable(false),
-            () =>
-            {
-                EndRewardWait();
-                RevivePlayer().Forget("Reviving the player");
-            },
-            () =>
-            {
-                if (!leaving) WindowView.SetViewInteractable(true);
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!leaving) WindowView.ShowError(NoAdMessage);
-                EndRewardWait();
-            });
-    }
-
-    private void EndRewardWait()
-    {
-        inRewardTimeOut = false;
-        WindowView.EnableLoadReward(false);
+        revive.Start(WindowView, WindowView.EnableLoadReward, () => leaving, () => inRewardTimeOut = false,
+            () => RevivePlayer().Forget("Reviving the player"));
     }
 
     private async Task RevivePlayer()
@@ -150,17 +130,7 @@ public class ResultDeathWindowController : BaseWindowController<ResultDeathWindo
         ClearTemporarySkinData();
         WindowView.SetViewInteractable(false);
         gameAnalytics.FailLevel(resultScreenWindowModel.Attempts, resultScreenWindowModel.Eliminations + 1, profileModel);
-        if (profileModel.CanShowInter)
-        {
-            try
-            {
-                await adsPlayableController.ShowInterstitial(InterstitialPlacement);
-            }
-            catch (Exception e)
-            {
-                Engine.Diagnostics.Log.Exception(e, "Interstitial after the lost level");
-            }
-        }
+        if (profileModel.CanShowInter) await adsPlayableController.ShowInterstitialBefore(InterstitialPlacement, "Interstitial after the lost level");
 
         signalBus.Fire(new SetTimePauseSignal { IsPaused = false });
         signalBus.Fire(new LoadLevelSignal { LevelIndex = profileModel.LevelIndex });

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
@@ -11,7 +10,7 @@ namespace UI.Windows.ResultWindows;
 /// The death window: the level, a revive for a rewarded advertisement, the exit and the error area. While the revive's
 /// advertisement is awaited the revive button shows a loading indicator and the exit takes no input.
 /// </summary>
-public class ResultDeathWindowView : BaseAnimatedWindowView
+public class ResultDeathWindowView : BaseAnimatedWindowView, IOfferWindowView
 {
     public Button? settingsButton;
     public Button? buttonRevive;
@@ -22,8 +21,7 @@ public class ResultDeathWindowView : BaseAnimatedWindowView
     public GameObject? loadGO;
     public GameObject? buttonReviveTextGO;
 
-    private bool interactable = true;
-    private bool waitingForReward;
+    private readonly ResultButtons buttons = new();
     private Sequence errorSequence;
 
     public event Action? OnSettingsButtonClick;
@@ -31,16 +29,16 @@ public class ResultDeathWindowView : BaseAnimatedWindowView
     public event Action? OnExitButtonClick;
     public event Action? OnAppQuit;
 
-    public bool IsInteractable => interactable;
+    public bool IsInteractable => buttons.Interactable;
 
     public void SetLevel(int levelIndex)
     {
-        if (textLevel is not null) textLevel.Text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", levelIndex + 1);
+        if (textLevel is not null) textLevel.Text = ResultButtons.LevelCaption(levelIndex);
     }
 
     public void EnableLoadReward(bool isEnabled)
     {
-        waitingForReward = isEnabled;
+        buttons.WaitingForReward = isEnabled;
         loadGO?.SetActive(isEnabled);
         buttonReviveTextGO?.SetActive(!isEnabled);
         ApplyInteractable();
@@ -48,7 +46,7 @@ public class ResultDeathWindowView : BaseAnimatedWindowView
 
     public override void SetViewInteractable(bool isInteractable)
     {
-        interactable = isInteractable;
+        buttons.Interactable = isInteractable;
         ApplyInteractable();
     }
 
@@ -83,14 +81,5 @@ public class ResultDeathWindowView : BaseAnimatedWindowView
         OnExitButtonClick?.Invoke();
     }
 
-    private void ApplyInteractable()
-    {
-        if (settingsButton is not null) settingsButton.Interactable = interactable;
-        if (buttonRevive is not null) buttonRevive.Interactable = interactable;
-        if (buttonExit is not null)
-        {
-            buttonExit.Interactable = interactable && !waitingForReward;
-            if (buttonExit.GetComponent<CanvasGroup>() is { } group) group.Alpha = waitingForReward ? 0.4f : 1f;
-        }
-    }
+    private void ApplyInteractable() => buttons.Apply(settingsButton, buttonRevive, buttonExit);
 }

@@ -8,6 +8,7 @@ using Engine.Tweening;
 using QuorvelCommon.UserProfile.Scripts;
 using Signals;
 using UI.Animation;
+using UI.Common;
 using UI.Hud;
 using UI.MainScreen;
 using UI.Screens.Base;
@@ -30,7 +31,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
     public const string RewardPlacement = "result_claim_x2";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RewardPlacement;
     public const string InterstitialPlacement = "level_complete";
-    public const string NoAdMessage = "NO AD AVAILABLE";
+    public const string NoAdMessage = RewardedClaim.NoAdMessage;
 
     /// <summary>How many times the base reward the rewarded claim pays.</summary>
     public const int RewardMultiplier = 3;
@@ -55,6 +56,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
     private readonly MoneyAnimationController moneyAnimationController;
     private readonly HudController hudController;
     private readonly IHapticService hapticService;
+    private readonly RewardedClaim multipliedClaim;
 
     private bool inRewardTimeOut;
     private bool paying;
@@ -78,6 +80,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
         this.moneyAnimationController = moneyAnimationController;
         this.hudController = hudController;
         this.hapticService = hapticService;
+        multipliedClaim = new RewardedClaim(adsPlayableController, RewardPlacement, RewardTimeOutId);
     }
 
     /// <summary>True while a rewarded advertisement for the multiplied claim is awaited or shown.</summary>
@@ -110,7 +113,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
 
     public override Task HideWindow()
     {
-        Tweens.Kill(RewardTimeOutId);
+        multipliedClaim.Cancel();
         return base.HideWindow();
     }
 
@@ -147,17 +150,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
     {
         hapticService.ButtonClickHaptic();
         WindowView.SetViewInteractable(false);
-        if (profileModel.CanShowInter)
-        {
-            try
-            {
-                await adsPlayableController.ShowInterstitial(InterstitialPlacement);
-            }
-            catch (Exception e)
-            {
-                Engine.Diagnostics.Log.Exception(e, "Interstitial before the level reward");
-            }
-        }
+        if (profileModel.CanShowInter) await adsPlayableController.ShowInterstitialBefore(InterstitialPlacement, "Interstitial before the level reward");
 
         profileModel.TryUpdateWallet(Currencies.COINS, CalculateBaseReward(), RewardSource);
         await CloseWindow();
@@ -168,30 +161,7 @@ public class ResultSuccessWindowController : BaseWindowController<ResultSuccessW
         if (inRewardTimeOut || paying) return;
         hapticService.ButtonClickHaptic();
         inRewardTimeOut = true;
-        WindowView.EnableLoadReward(true);
-        adsPlayableController.TryShowReward(RewardPlacement, RewardTimeOutId,
-            () => WindowView.SetViewInteractable(false),
-            () =>
-            {
-                ApplyX2Reward();
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!paying) WindowView.SetViewInteractable(true);
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!paying) WindowView.ShowError(NoAdMessage);
-                EndRewardWait();
-            });
-    }
-
-    private void EndRewardWait()
-    {
-        inRewardTimeOut = false;
-        WindowView.EnableLoadReward(false);
+        multipliedClaim.Start(WindowView, WindowView.EnableLoadReward, () => paying, () => inRewardTimeOut = false, ApplyX2Reward);
     }
 
     private void ApplyX2Reward()

@@ -13,7 +13,7 @@ namespace UI.Windows.ResultWindows;
 /// multiplied for a rewarded advertisement), the coin flight's start point and the error area. While a rewarded
 /// advertisement is awaited the multiplied claim shows a loading indicator and the plain claim takes no input.
 /// </summary>
-public class ResultSuccessWindowView : BaseAnimatedWindowView
+public class ResultSuccessWindowView : BaseAnimatedWindowView, IOfferWindowView
 {
     public Button? settingsButton;
     public Button? buttonClaim;
@@ -31,8 +31,7 @@ public class ResultSuccessWindowView : BaseAnimatedWindowView
     public GameObject? loadGO;
     public GameObject? claimX2TextGO;
 
-    private bool interactable = true;
-    private bool waitingForReward;
+    private readonly ResultButtons buttons = new();
     private Sequence errorSequence;
 
     public event Action? OnSettingsButtonClick;
@@ -47,7 +46,7 @@ public class ResultSuccessWindowView : BaseAnimatedWindowView
     public MoneyAnimation? CoinTemplate => coinTemplate;
 
     /// <summary>True while the view's buttons take input (each as its state allows).</summary>
-    public bool IsInteractable => interactable;
+    public bool IsInteractable => buttons.Interactable;
 
     public void Setup(ResultScreenWindowModel model, int baseReward, int multiplier)
     {
@@ -59,13 +58,13 @@ public class ResultSuccessWindowView : BaseAnimatedWindowView
 
     public void SetLevel(int levelIndex)
     {
-        if (textLevel is not null) textLevel.Text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", levelIndex + 1);
+        if (textLevel is not null) textLevel.Text = ResultButtons.LevelCaption(levelIndex);
     }
 
     /// <summary>Shows the loading indicator in place of the multiplied claim's caption while a reward is awaited.</summary>
     public void EnableLoadReward(bool isEnabled)
     {
-        waitingForReward = isEnabled;
+        buttons.WaitingForReward = isEnabled;
         loadGO?.SetActive(isEnabled);
         claimX2TextGO?.SetActive(!isEnabled);
         ApplyInteractable();
@@ -73,7 +72,7 @@ public class ResultSuccessWindowView : BaseAnimatedWindowView
 
     public override void SetViewInteractable(bool isInteractable)
     {
-        interactable = isInteractable;
+        buttons.Interactable = isInteractable;
         ApplyInteractable();
     }
 
@@ -108,17 +107,7 @@ public class ResultSuccessWindowView : BaseAnimatedWindowView
 
     private void ClaimX2Clicked() => OnClaimX2ButtonClick?.Invoke();
 
-    private void ApplyInteractable()
-    {
-        if (settingsButton is not null) settingsButton.Interactable = interactable;
-        if (buttonClaim is not null)
-        {
-            buttonClaim.Interactable = interactable && !waitingForReward;
-            // The plain claim fades while a reward is awaited, so the player sees it waits too.
-            if (buttonClaim.GetComponent<CanvasGroup>() is { } group) group.Alpha = waitingForReward ? 0.4f : 1f;
-        }
-        if (buttonClaimX2 is not null) buttonClaimX2.Interactable = interactable;
-    }
+    private void ApplyInteractable() => buttons.Apply(settingsButton, buttonClaimX2, buttonClaim);
 
     private static void SetText(Label? label, int value)
     {

@@ -4,7 +4,6 @@ using Core.Services;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Injection;
-using Engine.Tweening;
 using Game.Controllers;
 using Game.InGameShop;
 using UI.Common;
@@ -26,17 +25,17 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
 {
     public const string RewardPlacement = "shop_reward";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RewardPlacement;
-    public const string NoAdMessage = "NO AD AVAILABLE";
-    public const string NoMoneyMessage = "NOT ENOUGH MONEY";
-    public const string NoContentMessage = "NO AVAILABLE CONTENT";
+    public const string NoAdMessage = RewardedClaim.NoAdMessage;
+    public const string NoMoneyMessage = ShopResultMessages.NoMoney;
+    public const string NoContentMessage = ShopResultMessages.NoContent;
 
     private readonly ShopWindowModel model;
-    private readonly AdsPlayableController adsPlayableController;
     private readonly HideWindowCommandProvider hideWindowCommandProvider;
     private readonly ShowWindowCommandProvider showWindowCommandProvider;
     private readonly SkinPreviewController skinPreviewController;
     private readonly IHapticService hapticService;
     private readonly bool developer;
+    private readonly RewardedClaim coinsClaim;
 
     private ShopCategoryController? weaponCategoryController;
     private ShopCategoryController? trailCategoryController;
@@ -52,12 +51,12 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
         [Inject(Optional = true)] EngineRuntime? runtime = null)
     {
         this.model = model;
-        this.adsPlayableController = adsPlayableController;
         this.hideWindowCommandProvider = hideWindowCommandProvider;
         this.showWindowCommandProvider = showWindowCommandProvider;
         this.skinPreviewController = skinPreviewController;
         this.hapticService = hapticService;
         developer = runtime?.GetService<LaunchOptions>()?.Developer == true;
+        coinsClaim = new RewardedClaim(adsPlayableController, RewardPlacement, RewardTimeOutId);
     }
 
     /// <summary>The open tab.</summary>
@@ -102,7 +101,7 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
     public override Task HideWindow()
     {
         leaving = true;
-        Tweens.Kill(RewardTimeOutId);
+        coinsClaim.Cancel();
         skinPreviewController.HideFromShop();
         return base.HideWindow();
     }
@@ -239,62 +238,20 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
         });
     }
 
-    private void ProceedOpenRandomResult(EShopWindowResultType resultType, Action? successAction)
-    {
-        switch (resultType)
-        {
-            case EShopWindowResultType.Success:
-                successAction?.Invoke();
-                break;
-            case EShopWindowResultType.NoMoney:
-                WindowView.SetViewInteractable(false);
-                WindowView.ShowError(NoMoneyMessage);
-                break;
-            case EShopWindowResultType.NoAvailable:
-                WindowView.SetViewInteractable(false);
-                WindowView.ShowError(NoContentMessage);
-                break;
-        }
-    }
+    private void ProceedOpenRandomResult(EShopWindowResultType resultType, Action? successAction) =>
+        ShopResultMessages.Process(resultType, WindowView, successAction);
 
     private void GetSoftByAd()
     {
         if (inRewardTimeOut || leaving) return;
         hapticService.ButtonClickHaptic();
         inRewardTimeOut = true;
-        WindowView.EnableLoadReward(true);
-        adsPlayableController.TryShowReward(RewardPlacement, RewardTimeOutId,
-            () =>
-            {
-                if (!leaving) WindowView.SetViewInteractable(false);
-            },
-            () =>
-            {
-                // The wait dies with the window, so coins come only while the shop is open.
-                if (!leaving)
-                {
-                    model.ApplyReward();
-                    WindowView.SetViewInteractable(true);
-                }
-
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!leaving) WindowView.SetViewInteractable(true);
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!leaving) WindowView.ShowError(NoAdMessage);
-                EndRewardWait();
-            });
-    }
-
-    private void EndRewardWait()
-    {
-        inRewardTimeOut = false;
-        WindowView.EnableLoadReward(false);
+        // The wait dies with the window, so coins come only while the shop is open.
+        coinsClaim.Start(WindowView, WindowView.EnableLoadReward, () => leaving, () => inRewardTimeOut = false, () =>
+        {
+            model.ApplyReward();
+            WindowView.SetViewInteractable(true);
+        });
     }
 
     private void UnlockAllClicked()
@@ -331,9 +288,15 @@ public class ShopWindowController : BaseWindowController<ShopWindowView>
         }
     }
 
-    // The equipped set over the rays, as icons.
+    // The equipped set over the rays, as icons where the rig draws no picture (it follows the equips by itself).
     private void ShowEquipped()
     {
+        if (WindowView.PreviewDrawn)
+        {
+            WindowView.ShowEquipped(null, null, null);
+            return;
+        }
+
         Engine.Scenes.ResourceRegistry resources = WindowView.GameObject.Runtime.Resources;
         WindowView.ShowEquipped(EquippedIcon(resources, ESkinType.Weapons), EquippedIcon(resources, ESkinType.Trails),
             EquippedIcon(resources, ESkinType.Hands));

@@ -22,6 +22,7 @@ public static class ShopWindowLayout
     private const float PanelHeight = 380f;
     private static readonly Vector2 PanelSize = new(508f, PanelHeight);
     private static readonly Vector2 CellSize = new(118f, 118f);
+    private const float ShowcaseSize = 236f;
     private static readonly Color PanelColor = ScreenStyle.PanelLight;
     private static readonly Color InactiveTab = ScreenStyle.Panel;
 
@@ -67,15 +68,31 @@ public static class ShopWindowLayout
 
     private static void BuildShowcase(ShopWindowView view, Transform root)
     {
-        var at = new Vector2(0f, 262f);
+        var at = new Vector2(0f, 268f);
         view.rollingImage = ScreenKit.Icon("Rays", root, ScreenIcons.Rays, 460f, ScreenStyle.Gold.WithAlpha(0.3f));
         ScreenKit.Place(view.rollingImage, ScreenKit.Center, at);
-        Image glow = ScreenKit.Icon("Glow", root, ScreenIcons.GlowDisc, 300f, ScreenStyle.Sky.WithAlpha(0.35f));
-        ScreenKit.Place(glow, ScreenKit.Center, at);
-        view.equippedWeaponImage = ScreenKit.Icon("Weapon", root, ScreenIcons.Disc, 200f);
-        ScreenKit.Place(view.equippedWeaponImage, ScreenKit.Center, at + new Vector2(0f, 8f));
-        view.equippedTrailImage = Plate(root, "Trail", at + new Vector2(-176f, -28f));
-        view.equippedHandImage = Plate(root, "Hand", at + new Vector2(176f, -28f));
+
+        // The rig draws the equipped set on its own backdrop, framed like a shop window.
+        Image frame = ScreenKit.Panel("Showcase", root, new Vector2(ShowcaseSize + 16f, ShowcaseSize + 16f), ScreenStyle.Sky.WithAlpha(0.55f));
+        frame.RaycastTarget = false;
+        ScreenKit.Place(frame, ScreenKit.Center, at);
+        RectTransform picture = UiFactory.CreateElement("Preview", frame.Transform, new Vector2(ShowcaseSize, ShowcaseSize));
+        ScreenKit.Place(picture, ScreenKit.Center, Vector2.Zero);
+        view.previewImage = picture.GameObject.AddComponent<RawImage>();
+        view.previewImage.RaycastTarget = false;
+        view.previewImage.Color = Color.White;
+        view.previewImage.RenderTexture = Game.Controllers.SkinPreviewRig.Picture(view.GameObject.Runtime);
+
+        // Icons of the equipped set, for a view that no rig draws for.
+        RectTransform icons = UiFactory.CreateElement("EquippedIcons", root, new Vector2(460f, 240f));
+        ScreenKit.Place(icons, ScreenKit.Center, at);
+        view.equippedIconsGO = icons.GameObject;
+        Image glow = ScreenKit.Icon("Glow", icons.Transform, ScreenIcons.GlowDisc, 300f, ScreenStyle.Sky.WithAlpha(0.35f));
+        ScreenKit.Place(glow, ScreenKit.Center, Vector2.Zero);
+        view.equippedWeaponImage = ScreenKit.Icon("Weapon", icons.Transform, ScreenIcons.Disc, 200f);
+        ScreenKit.Place(view.equippedWeaponImage, ScreenKit.Center, new Vector2(0f, 8f));
+        view.equippedTrailImage = Plate(icons.Transform, "Trail", new Vector2(-176f, -28f));
+        view.equippedHandImage = Plate(icons.Transform, "Hand", new Vector2(176f, -28f));
     }
 
     // A round plate holding a small picture of one equipped skin.
@@ -273,8 +290,9 @@ public static class ShopWindowLayout
         view.loadGO = spinner.GameObject;
         view.loadGO.SetActive(false);
 
-        view.unlockAllButton = ScreenKit.Button("UnlockAll", root, new Vector2(170f, 52f), ScreenStyle.Red, "UNLOCK ALL", 22f, raised: false);
-        ScreenKit.Place(view.unlockAllButton, ScreenKit.TopRight, new Vector2(-100f, -124f));
+        // Beside the showcase, under the coins.
+        view.unlockAllButton = ScreenKit.Button("UnlockAll", root, new Vector2(128f, 48f), ScreenStyle.Red, "UNLOCK ALL", 17f, raised: false);
+        ScreenKit.Place(view.unlockAllButton, ScreenKit.TopRight, new Vector2(-72f, -128f));
         view.unlockAllButton.GameObject.SetActive(false);
     }
 }

@@ -12,7 +12,7 @@ namespace UI.Windows.ShopWindow;
 /// The skin shop: the equipped set on turning rays, a tab and a paged grid per kind, the free random unlock, coins for
 /// a video, the way back, the developer's unlock of everything, and the error area.
 /// </summary>
-public class ShopWindowView : BaseAnimatedWindowView
+public class ShopWindowView : BaseAnimatedWindowView, IOfferWindowView
 {
     public const string RotateTweenId = "rotate_image_shop_preview";
 
@@ -32,6 +32,8 @@ public class ShopWindowView : BaseAnimatedWindowView
     public Button? exitBtn;
     public Button? unlockAllButton;
     public Image? rollingImage;
+    public RawImage? previewImage;
+    public GameObject? equippedIconsGO;
     public Image? equippedWeaponImage;
     public Image? equippedTrailImage;
     public Image? equippedHandImage;
@@ -95,9 +97,17 @@ public class ShopWindowView : BaseAnimatedWindowView
         _ => null,
     };
 
-    /// <summary>The equipped set over the rays: the weapon large, the trail and hand beside it.</summary>
+    /// <summary>True when the preview shows the rig's picture, so the equipped set needs no icons.</summary>
+    public bool PreviewDrawn => previewImage is { RenderTexture: not null };
+
+    /// <summary>
+    /// The equipped set over the rays as icons (the weapon large, the trail and hand beside it); they stand in only
+    /// where no rig draws the preview picture.
+    /// </summary>
     public void ShowEquipped(Sprite? weapon, Sprite? trail, Sprite? hand)
     {
+        equippedIconsGO?.SetActive(!PreviewDrawn);
+        if (PreviewDrawn) return;
         if (equippedWeaponImage is not null) equippedWeaponImage.Sprite = weapon;
         if (equippedTrailImage is not null) equippedTrailImage.Sprite = trail;
         if (equippedHandImage is not null) equippedHandImage.Sprite = hand;
@@ -128,10 +138,7 @@ public class ShopWindowView : BaseAnimatedWindowView
 
     protected override void OnEnable()
     {
-        if (rollingImage is null) return;
-        rollingImage.Transform.LocalRotation = startLocalRotate;
-        rollingImage.Transform.TweenLocalEulerAngles(new System.Numerics.Vector3(0f, 0f, 360f), RotateSeconds, RotateMode.Literal)
-            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetId(RotateTweenId).SetUpdate(TweenUpdate.Unscaled);
+        TurningRays.Start(rollingImage, startLocalRotate, RotateSeconds, RotateTweenId);
     }
 
     protected override void OnDisable() => Tweens.Kill(RotateTweenId);

@@ -83,7 +83,8 @@ public static class SkinProgressLayout
         ScreenKit.Place(preview, ScreenKit.Center, stage);
         view.previewSkinImage = preview.GameObject.AddComponent<RawImage>();
         view.previewSkinImage.RaycastTarget = false;
-        view.previewSkinImage.Color = new Color(1f, 1f, 1f, 0f);
+        view.previewSkinImage.Color = Color.White;
+        view.previewSkinImage.RenderTexture = Game.Controllers.SkinPreviewRig.Picture(view.GameObject.Runtime);
         view.previewIconImage = ScreenKit.Icon("SkinIcon", preview.Transform, ScreenIcons.Disc, 320f);
         ScreenKit.Place(view.previewIconImage, ScreenKit.Center, Vector2.Zero);
         Image plate = ScreenKit.Pill("NamePlate", preview.Transform, new Vector2(320f, 64f), ScreenStyle.PanelLight.WithAlpha(0.85f));

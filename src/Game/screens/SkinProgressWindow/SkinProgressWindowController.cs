@@ -2,7 +2,6 @@ using Ads.Service;
 using Core.ExtendedTasks;
 using Core.Services;
 using Engine.Scenes;
-using Engine.Tweening;
 using Game.Controllers;
 using UI.Common;
 using UI.MainScreen;
@@ -22,7 +21,7 @@ public class SkinProgressWindowController : BaseWindowController<SkinProgressWin
 {
     public const string RewardPlacement = "result_claim_x2";
     public const string RewardTimeOutId = AdsPlayableController.RewardTimeOutPrefix + RewardPlacement;
-    public const string NoAdMessage = "NO AD AVAILABLE";
+    public const string NoAdMessage = RewardedClaim.NoAdMessage;
 
     /// <summary>The preview rig's background behind a progression skin.</summary>
     public const int PreviewBackground = 1;
@@ -31,11 +30,11 @@ public class SkinProgressWindowController : BaseWindowController<SkinProgressWin
     public const float FillSeconds = 1.5f;
 
     private readonly SkinProgressWindowModel model;
-    private readonly AdsPlayableController adsPlayableController;
     private readonly HideWindowCommandProvider hideWindowCommandProvider;
     private readonly ShowWindowCommandProvider showWindowCommandProvider;
     private readonly SkinPreviewController skinPreviewController;
     private readonly IHapticService hapticService;
+    private readonly RewardedClaim takeClaim;
 
     private bool accumulated;
     private bool equippedSkin;
@@ -49,11 +48,11 @@ public class SkinProgressWindowController : BaseWindowController<SkinProgressWin
         SkinPreviewController skinPreviewController, IHapticService hapticService)
     {
         this.model = model;
-        this.adsPlayableController = adsPlayableController;
         this.hideWindowCommandProvider = hideWindowCommandProvider;
         this.showWindowCommandProvider = showWindowCommandProvider;
         this.skinPreviewController = skinPreviewController;
         this.hapticService = hapticService;
+        takeClaim = new RewardedClaim(adsPlayableController, RewardPlacement, RewardTimeOutId);
     }
 
     /// <summary>This show's step filled the bar.</summary>
@@ -101,7 +100,7 @@ public class SkinProgressWindowController : BaseWindowController<SkinProgressWin
     {
         leaving = true;
         GiveUpUntakenSkin();
-        Tweens.Kill(RewardTimeOutId);
+        takeClaim.Cancel();
         return base.HideWindow();
     }
 
@@ -142,40 +141,13 @@ public class SkinProgressWindowController : BaseWindowController<SkinProgressWin
         if (inRewardTimeOut || leaving) return;
         hapticService.ButtonClickHaptic();
         inRewardTimeOut = true;
-        WindowView.EnableLoadReward(true);
-        adsPlayableController.TryShowReward(RewardPlacement, RewardTimeOutId,
-            () =>
-            {
-                if (!leaving) WindowView.SetViewInteractable(false);
-            },
-            () =>
-            {
-                // A reward that comes after the window was left would land on the next progression skin.
-                if (!leaving)
-                {
-                    WindowView.SuccessAdsClicked();
-                    UnlockAndSelectSkin();
-                    WindowView.SetViewInteractable(true);
-                }
-
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!leaving) WindowView.SetViewInteractable(true);
-                EndRewardWait();
-            },
-            () =>
-            {
-                if (!leaving) WindowView.ShowError(NoAdMessage);
-                EndRewardWait();
-            });
-    }
-
-    private void EndRewardWait()
-    {
-        inRewardTimeOut = false;
-        WindowView.EnableLoadReward(false);
+        // A reward that comes after the window was left would land on the next progression skin.
+        takeClaim.Start(WindowView, WindowView.EnableLoadReward, () => leaving, () => inRewardTimeOut = false, () =>
+        {
+            WindowView.SuccessAdsClicked();
+            UnlockAndSelectSkin();
+            WindowView.SetViewInteractable(true);
+        });
     }
 
     private void UnlockAndSelectSkin()

@@ -15,7 +15,7 @@ namespace UI.Windows.SkinProgressWindow;
 /// skin on the preview under a "NEW ...!" header, with the rewarded take and the give-up; the continue button, the
 /// error area and two particle bursts.
 /// </summary>
-public class SkinProgressWindowView : BaseWindowView
+public class SkinProgressWindowView : BaseWindowView, IOfferWindowView
 {
     public const string RotateTweenId = "rotate_image";
     public const string ShowNextTweenId = "show_next";
@@ -81,13 +81,20 @@ public class SkinProgressWindowView : BaseWindowView
         rootCanvasGroup.BlocksRaycasts = isInteractable;
     }
 
-    /// <summary>The skin's pictures (its locked look that the bar fills with its owned look, and the owned look of the preview) and its name.</summary>
+    /// <summary>
+    /// The skin's pictures (its locked look that the bar fills with its owned look, and the owned look of the preview
+    /// when no rig draws it) and its name.
+    /// </summary>
     public void SetSkin(Sprite? active, Sprite? inactive, string name)
     {
         if (skinNameText is not null) skinNameText.Text = name.ToUpperInvariant();
         if (progressIconBack is not null) progressIconBack.Sprite = inactive;
         if (progressIconFill is not null) progressIconFill.Sprite = active;
-        if (previewIconImage is not null) previewIconImage.Sprite = active;
+        if (previewIconImage is null) return;
+        // The skin's icon stands in only where no rig draws the preview picture.
+        bool drawn = previewSkinImage is { RenderTexture: not null };
+        previewIconImage.Sprite = drawn ? null : active;
+        previewIconImage.GameObject.SetActive(!drawn && active is not null);
     }
 
     /// <summary>Shows the loading indicator in place of the take button's caption while an advertisement is awaited.</summary>
@@ -169,14 +176,7 @@ public class SkinProgressWindowView : BaseWindowView
         currentRootProgress?.SetActive(false);
         progressIconGO?.SetActive(false);
         shineImage?.GameObject.SetActive(true);
-        if (headerText is null) return;
-        headerText.Text = skinType switch
-        {
-            ESkinType.Weapons => "NEW WEAPON!",
-            ESkinType.Trails => "NEW TRAIL!",
-            ESkinType.Hands => "NEW HAND!",
-            _ => headerText.Text,
-        };
+        if (headerText is not null) headerText.Text = SkinWindowParts.NewSkinHeader(skinType, headerText.Text);
     }
 
     /// <summary>After a take: only continue is offered.</summary>
@@ -208,10 +208,7 @@ public class SkinProgressWindowView : BaseWindowView
         shineImage?.GameObject.SetActive(false);
         headerGO?.SetActive(false);
         skipBtnGO?.SetActive(false);
-        if (rotationImage is null) return;
-        rotationImage.Transform.LocalRotation = startLocalRotate;
-        rotationImage.Transform.TweenLocalEulerAngles(new System.Numerics.Vector3(0f, 0f, 360f), RotateSeconds, RotateMode.Literal)
-            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetId(RotateTweenId).SetUpdate(TweenUpdate.Unscaled);
+        TurningRays.Start(rotationImage, startLocalRotate, RotateSeconds, RotateTweenId);
     }
 
     protected override void OnDisable()

@@ -3,8 +3,8 @@ using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Platform;
 using Gdpr;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using QuorvelCommon.Common.Geolocation;
 using Services.Settings;
 
 namespace Core.GeoLocation;
@@ -93,35 +93,10 @@ public class GeolocationChecker
     }
 
     /// <summary>The record in a lookup answer; null (logged) when the text is not a JSON object with text members.</summary>
-    public static GeoData? Parse(string? text)
-    {
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            Log.Info("The geolocation lookup answered nothing");
-            return null;
-        }
-
-        try
-        {
-            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None, MaxDepth = 16 };
-            if (JToken.ReadFrom(reader) is not JObject json)
-            {
-                Log.Info("The geolocation lookup's answer is not a JSON object");
-                return null;
-            }
-
-            return new GeoData
-            {
-                country = Member(json, "country"),
-                countryCode = Member(json, "countryCode"),
-            };
-        }
-        catch (JsonException e)
-        {
-            Log.Info($"The geolocation lookup's answer was not used: {e.Message}");
-            return null;
-        }
-    }
+    public static GeoData? Parse(string? text) =>
+        GeoLookupAnswer.Read(text) is { } json
+            ? new GeoData { country = Member(json, "country"), countryCode = Member(json, "countryCode") }
+            : null;
 
     private static string Member(JObject json, string name) =>
         json.TryGetValue(name, StringComparison.Ordinal, out JToken? value) && value.Type == JTokenType.String && ((string?)value)?.Length > 0

@@ -1,4 +1,5 @@
 using Ads.Service.Config;
+using Engine.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -22,17 +23,7 @@ public static class PlacementListText
         JToken root;
         try
         {
-            using var reader = new JsonTextReader(new StringReader(text))
-            {
-                DateParseHandling = DateParseHandling.None,
-                MaxDepth = 8,
-            };
-            root = JToken.ReadFrom(reader);
-            if (reader.Read())
-            {
-                error = "text follows the list";
-                return false;
-            }
+            root = JsonText.Read(text, maxDepth: 8, whole: true);
         }
         catch (JsonException e)
         {

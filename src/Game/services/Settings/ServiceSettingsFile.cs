@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -46,8 +47,8 @@ public sealed class ServiceSettingsFile
         try
         {
             if (new FileInfo(path).Length > MaxBytes) throw new IOException($"the file is larger than {MaxBytes} bytes");
-            using var reader = new JsonTextReader(new StreamReader(path)) { DateParseHandling = DateParseHandling.None, MaxDepth = 16 };
-            if (JToken.ReadFrom(reader) is not JObject root) throw new JsonException("the file must hold one JSON object");
+            using var file = new StreamReader(path);
+            if (JsonText.Read(file, maxDepth: 16) is not JObject root) throw new JsonException("the file must hold one JSON object");
             return new ServiceSettingsFile(root, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)

@@ -7,7 +7,7 @@ namespace Game.Tests.Ads.Regression;
 /// <summary>A wait that finds its advertisement ended every wait under the same id, reporting the others unavailable.</summary>
 public sealed class WaitsSharingAnIdTests : IDisposable
 {
-    private readonly AdsRuntime _ads = new();
+    private readonly FrameDriver _ads = new();
 
     public void Dispose() => _ads.Dispose();
 

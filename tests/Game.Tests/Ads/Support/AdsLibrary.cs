@@ -18,7 +18,7 @@ public sealed class AdsLibrary : IDisposable
         NetworkConnectionTracker.Configure(new AdsConnectivitySettings(), Probe);
     }
 
-    public AdsRuntime Ads { get; } = new();
+    public FrameDriver Ads { get; } = new();
 
     public FakeAdsAdapter Adapter { get; } = new() { IsInterstitialReady = true, IsRewardedReady = true, IsBannerReady = true };
 

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Game.Tests.Skins.Support;
 using QuorvelCommon.SaveSystem;
 using UI.Windows.ShopWindow.ShopCategory;
 using UserProfile;
@@ -99,15 +100,13 @@ public sealed class UserProgressDataTests : IDisposable
     public void A_skin_only_tried_on_is_never_written_so_a_crash_gives_it_back(ESkinType kind)
     {
         (UserProgressData progress, DataContainer container) = Open();
-        string owned = EquippedOf(progress, kind)!;
-        progress.TemporarySkinData = new TemporarySkinData { SkinType = kind, Overriden = true, LastId = owned };
-        SetEquipped(progress, kind, "tried_on");
+        string owned = SkinTrial.PutOn(progress, kind, "tried_on");
 
         container.Save();
 
-        Assert.Equal("tried_on", EquippedOf(progress, kind));
+        Assert.Equal("tried_on", SkinTrial.Equipped(progress, kind));
         UserProgressData afterCrash = Register();
-        Assert.Equal(owned, EquippedOf(afterCrash, kind));
+        Assert.Equal(owned, SkinTrial.Equipped(afterCrash, kind));
         Assert.False(afterCrash.TemporarySkinData.Overriden);
     }
 
@@ -272,22 +271,5 @@ public sealed class UserProgressDataTests : IDisposable
         }
 
         return progress;
-    }
-
-    private static string? EquippedOf(UserProgressData progress, ESkinType kind) => kind switch
-    {
-        ESkinType.Weapons => progress.EquippedWeaponId,
-        ESkinType.Trails => progress.EquippedTrailId,
-        _ => progress.EquippedHandId,
-    };
-
-    private static void SetEquipped(UserProgressData progress, ESkinType kind, string id)
-    {
-        switch (kind)
-        {
-            case ESkinType.Weapons: progress.EquippedWeaponId = id; break;
-            case ESkinType.Trails: progress.EquippedTrailId = id; break;
-            default: progress.EquippedHandId = id; break;
-        }
     }
 }

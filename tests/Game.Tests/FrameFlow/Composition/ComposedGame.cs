@@ -4,7 +4,6 @@ using Engine.Injection;
 using Engine.Platform;
 using Engine.Storage;
 using Gdpr;
-using Game.Tests.FrameFlow.Support;
 using QuorvelCommon.SaveSystem;
 
 namespace Game.Tests.FrameFlow.Composition;

@@ -1,6 +1,5 @@
 using Core;
 using Engine.Scenes;
-using Game.Tests.FrameFlow.Support;
 
 namespace Game.Tests.FrameFlow.Lifecycle;
 

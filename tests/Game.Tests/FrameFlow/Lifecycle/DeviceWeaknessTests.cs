@@ -1,6 +1,5 @@
 using Core.Controllers;
 using Engine.Injection;
-using Game.Tests.FrameFlow.Support;
 
 namespace Game.Tests.FrameFlow.Lifecycle;
 

@@ -1,7 +1,6 @@
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Tests.FrameFlow.Support;
 using UI.Widget;
 
 namespace Game.Tests.FrameFlow.SceneFlow;

@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Scenes;
-using Game.Tests.FrameFlow.Support;
 using Installers;
 using UI.Widget;
 

@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using Core.ExtendedTasks;
 using Engine.Scenes;
 using Engine.Threading;
-using Game.Tests.FrameFlow.Support;
 
 namespace Game.Tests.FrameFlow.Tasks;
 

@@ -1,6 +1,5 @@
 using Core.ExtendedTasks;
 using Engine.Tweening;
-using Game.Tests.FrameFlow.Support;
 
 namespace Game.Tests.FrameFlow.Tasks;
 

@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Game.Tests.FrameFlow.Support;
 using QuorvelCommon.PreviewDrawer;
 
 namespace Game.Tests.FrameFlow.Views;

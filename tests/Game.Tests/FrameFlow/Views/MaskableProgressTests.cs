@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
-using Game.Tests.FrameFlow.Support;
 
 namespace Game.Tests.FrameFlow.Views;
 

@@ -1,6 +1,5 @@
 using Engine.Scenes;
 using Engine.UI;
-using Game.Tests.FrameFlow.Support;
 using QuorvelCommon.Common.Ui;
 
 namespace Game.Tests.FrameFlow.Views;

@@ -2,7 +2,6 @@ using Core.UI.Control;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Sprites;
-using Game.Tests.FrameFlow.Support;
 
 namespace Game.Tests.FrameFlow.Views;
 

@@ -3,7 +3,6 @@ using Core.Effects.Installer;
 using Engine.Injection;
 using Engine.Particles;
 using Engine.Scenes;
-using Game.Tests.FrameFlow.Support;
 
 namespace Game.Tests.FrameFlow.Views;
 

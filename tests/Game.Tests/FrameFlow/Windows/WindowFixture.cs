@@ -1,7 +1,6 @@
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.Threading;
-using Game.Tests.FrameFlow.Support;
 using QuorvelCommon.SaveSystem;
 using UI.Screens.Base;
 using UI.Windows.WindowsController;

@@ -4,7 +4,6 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Controllers;
-using Game.Tests.FrameFlow.Support;
 
 namespace Game.Tests.Gameplay.Input;
 

@@ -2,7 +2,6 @@ using Core.LevelSystem;
 using Core.ObjectFactory.Interfaces;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.FrameFlow.Support;
 using LevelSystemExamples.SubLevelGeneration.Scripts;
 using LevelSystemExamples.SubLevelGeneration.Scripts.Config;
 using LevelSystemExamples.SubLevelGeneration.Scripts.Generator;

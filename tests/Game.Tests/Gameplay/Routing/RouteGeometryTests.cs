@@ -3,7 +3,6 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Game.Levels;
 using Route = Game.Levels.Route;
-using Game.Tests.FrameFlow.Support;
 
 namespace Game.Tests.Gameplay.Routing;
 

@@ -1,6 +1,5 @@
 using Engine.Scenes;
 using Game.Levels;
-using Game.Tests.FrameFlow.Support;
 
 namespace Game.Tests.Gameplay.Routing;
 

@@ -6,7 +6,6 @@ using Engine.Physics.Components;
 using Engine.Scenes;
 using Engine.Signals;
 using Game.Models;
-using Game.Tests.FrameFlow.Support;
 
 namespace Game.Tests.Gameplay.Support;
 

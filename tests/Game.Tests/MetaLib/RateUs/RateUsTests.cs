@@ -2,7 +2,6 @@ using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.UI;
-using Game.Tests.FrameFlow.Support;
 using Game.Tests.MetaLib.Support;
 using Newtonsoft.Json.Linq;
 using QuorvelCommon.RateUs;

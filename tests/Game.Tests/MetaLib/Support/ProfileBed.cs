@@ -1,4 +1,3 @@
-using Game.Tests.Frame;
 using QuorvelCommon.SaveSystem;
 using QuorvelCommon.UserProfile;
 

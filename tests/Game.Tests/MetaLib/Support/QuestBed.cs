@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Game.Tests.FrameFlow.Support;
 using QuorvelCommon.Quests;
 using QuorvelCommon.Quests.Config;
 using QuorvelCommon.Quests.Data;

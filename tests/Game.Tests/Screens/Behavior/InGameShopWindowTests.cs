@@ -1,5 +1,6 @@
 using Game.InGameShop;
 using Game.Tests.Screens.Support;
+using Game.Tests.Skins.Support;
 using QuorvelCommon.UserProfile.Scripts;
 using Signals;
 using UI.Windows.InGameShopWindow;
@@ -241,12 +242,35 @@ public class InGameShopWindowTests
     }
 
     [Fact]
+    public void ARestartWhileTheVideoPlaysClosesTheShopOnceAndTheRewardThatComesAfterGivesNothing()
+    {
+        using ScreensFixture ui = Fixture();
+        InGameShopWindowController shop = AtTheStand(ui);
+        List<InGameShopSignal> signals = ui.Record<InGameShopSignal>();
+        ui.Ads.Ready(Placement);
+        ui.Ads.Display.RewardedResult = null; // the show stays open until the test ends it
+
+        ui.Click(Slot(shop, 2).adBtn!);
+        Assert.False(shop.WindowView.IsInteractable);
+        ui.Signals.Fire(new RestartLevelSignal());
+        Assert.True(Closed(ui));
+        ui.Ads.Display.RewardedShows.Dequeue().SetResult(true);
+        ui.Frames(2);
+
+        Assert.False(ui.Progress.WeaponsProgress.ContainsKey("weapon_baseball_bat"));
+        Assert.False(shop.ItemControllers[2]!.Boughted);
+        Assert.False(shop.InRewardTimeOut);
+        Assert.False(Slot(shop, 2).loadGO!.ActiveSelf);
+        Assert.False(shop.WindowView.errorBG!.GameObject.ActiveSelf);
+        Assert.Single(signals);
+    }
+
+    [Fact]
     public void ASkinBoughtAtTheStandStaysEquippedWhenTheLevelsTriedOnSkinIsPutBack()
     {
         using ScreensFixture ui = Fixture(200);
         UserProgressData progress = ui.Progress;
-        progress.TemporarySkinData = new TemporarySkinData { SkinType = ESkinType.Weapons, Overriden = true, LastId = progress.EquippedWeaponId! };
-        progress.EquippedWeaponId = "weapon_sledgehammer";
+        SkinTrial.PutOn(progress, ESkinType.Weapons, "weapon_sledgehammer");
         InGameShopWindowController shop = AtTheStand(ui);
 
         ui.Click(Slot(shop, 0).getBtn!);

@@ -54,7 +54,10 @@ public class LevelRewardWindowTests
         Assert.True(preview.IsShown);
         Assert.Equal(("weapon_katana", ESkinType.Weapons, 1), (preview.ShownId, preview.ShownType, preview.BackgroundIndex));
         Assert.Equal("NEW WEAPON!", reward.WindowView.headerText!.Text);
-        Assert.True(reward.WindowView.skinIconImage!.GameObject.ActiveSelf);
+        // The rig's own picture shows the skin, so its icon does not cover it.
+        Assert.True(reward.WindowView.skinPreviewImage!.GameObject.ActiveInHierarchy);
+        Assert.Same(SkinPreviewRig.Picture(reward.WindowView.GameObject.Runtime), reward.WindowView.skinPreviewImage.RenderTexture);
+        Assert.False(reward.WindowView.skinIconImage!.GameObject.ActiveSelf);
         Assert.False(reward.WindowView.moneyInfoGO!.ActiveSelf);
 
         ui.Click(reward.WindowView.claimBtn!);

@@ -1,6 +1,7 @@
 using Game.Controllers;
 using QuorvelCommon.SaveSystem;
 using Game.Tests.Screens.Support;
+using Game.Tests.Skins.Support;
 using UI.MainScreen;
 using UI.Windows.LevelSkinItemWindow;
 using UI.Windows.ResultWindows;
@@ -14,62 +15,15 @@ public class LevelSkinItemWindowTests
 {
     private const string Placement = LevelSkinItemWindowController.RewardPlacement;
 
-    /// <summary>Puts <paramref name="id"/> on trial as a level's skin pickup does; returns the id it displaced.</summary>
-    private static string PickUp(UserProgressData progress, ESkinType kind, string id)
-    {
-        string old = kind switch
-        {
-            ESkinType.Weapons => progress.EquippedWeaponId!,
-            ESkinType.Trails => progress.EquippedTrailId!,
-            _ => progress.EquippedHandId!,
-        };
-        progress.TemporarySkinData = new TemporarySkinData { SkinType = kind, Overriden = true, LastId = old };
-        switch (kind)
-        {
-            case ESkinType.Weapons:
-                progress.EquippedWeaponId = id;
-                break;
-            case ESkinType.Trails:
-                progress.EquippedTrailId = id;
-                break;
-            default:
-                progress.EquippedHandId = id;
-                break;
-        }
-
-        return old;
-    }
-
-    private static LevelSkinItemWindowController Show(ScreensFixture ui)
-    {
-        _ = ui.Windows.ShowWindow<LevelSkinItemWindowController>();
-        Assert.True(ui.Until(() => ui.Top is LevelSkinItemWindowController s && s.WindowView.IsInteractable), "no kept-skin offer");
-        return (LevelSkinItemWindowController)ui.Top!;
-    }
-
     private static void Settled(ScreensFixture ui) =>
         Assert.True(ui.Until(() => !ui.Controller<LevelSkinItemWindowController>().IsHandingOver), "the offer never handed over");
-
-    private static Dictionary<string, float> MapOf(UserProgressData progress, ESkinType kind) => kind switch
-    {
-        ESkinType.Weapons => progress.WeaponsProgress,
-        ESkinType.Trails => progress.TrailsProgress,
-        _ => progress.HandsProgress,
-    };
-
-    private static string? Equipped(UserProgressData progress, ESkinType kind) => kind switch
-    {
-        ESkinType.Weapons => progress.EquippedWeaponId,
-        ESkinType.Trails => progress.EquippedTrailId,
-        _ => progress.EquippedHandId,
-    };
 
     [Fact]
     public void ASkinPickedUpInAWonLevelIsOfferedAfterTheLevelCompleteWindow()
     {
         using var ui = new ScreensFixture().Boot();
         ui.StartLevel();
-        PickUp(ui.Progress, ESkinType.Weapons, "weapon_machete");
+        SkinTrial.PutOn(ui.Progress, ESkinType.Weapons, "weapon_machete");
         ResultSuccessWindowController result = ui.Win();
         ui.Click(result.WindowView.buttonClaim!);
 
@@ -77,7 +31,10 @@ public class LevelSkinItemWindowTests
         var offer = (LevelSkinItemWindowController)ui.Top!;
         Assert.Equal("NEW WEAPON!", offer.WindowView.headerText!.Text);
         Assert.Equal("MACHETE", offer.WindowView.skinNameText!.Text);
-        Assert.NotNull(offer.WindowView.previewIconImage!.Sprite);
+        // The rig's own picture shows the skin, so its icon does not cover it.
+        Assert.True(offer.WindowView.previewSkinImage!.GameObject.ActiveInHierarchy);
+        Assert.Same(SkinPreviewRig.Picture(ui.Runtime), offer.WindowView.previewSkinImage.RenderTexture);
+        Assert.False(offer.WindowView.previewIconImage!.GameObject.ActiveInHierarchy);
         SkinPreviewController preview = ui.Ui.Resolve<SkinPreviewController>();
         Assert.Equal((true, "weapon_machete", ESkinType.Weapons, 1), (preview.IsShown, preview.ShownId, preview.ShownType, preview.BackgroundIndex));
         Assert.True(offer.WindowView.skipBtnGO!.ActiveSelf);
@@ -93,8 +50,8 @@ public class LevelSkinItemWindowTests
     {
         using var ui = new ScreensFixture().Boot();
         UserProgressData progress = ui.Progress;
-        PickUp(progress, kind, id);
-        LevelSkinItemWindowController offer = Show(ui);
+        SkinTrial.PutOn(progress, kind, id);
+        LevelSkinItemWindowController offer = ui.ShowKeptSkinOffer();
         Assert.Equal(header, offer.WindowView.headerText!.Text);
         int changes = 0;
         Action<string?> count = _ => changes++;
@@ -105,8 +62,8 @@ public class LevelSkinItemWindowTests
         ui.Ads.Ready(Placement);
         ui.Click(offer.WindowView.adsButton!);
 
-        Assert.Equal(1f, MapOf(progress, kind)[id]);
-        Assert.Equal(id, Equipped(progress, kind));
+        Assert.Equal(1f, SkinTrial.ProgressMap(progress, kind)[id]);
+        Assert.Equal(id, SkinTrial.Equipped(progress, kind));
         Assert.True(progress.NeedNotify[kind]);
         Assert.Equal(TemporarySkinData.Reset, progress.TemporarySkinData);
         Assert.Equal(0, changes);
@@ -128,8 +85,8 @@ public class LevelSkinItemWindowTests
     {
         using var ui = new ScreensFixture().Boot();
         UserProgressData progress = ui.Progress;
-        string old = PickUp(progress, ESkinType.Weapons, "weapon_machete");
-        LevelSkinItemWindowController offer = Show(ui);
+        string old = SkinTrial.PutOn(progress, ESkinType.Weapons, "weapon_machete");
+        LevelSkinItemWindowController offer = ui.ShowKeptSkinOffer();
         var changes = new List<string?>();
         progress.WeaponIdChanged += changes.Add;
 
@@ -149,8 +106,8 @@ public class LevelSkinItemWindowTests
     {
         using var ui = new ScreensFixture(SkinTables.With(SkinTables.Progression(("weapon_trident", 2)))).Boot();
         ui.Progress.WeaponsProgress["weapon_trident"] = 1f;
-        PickUp(ui.Progress, ESkinType.Hands, "hand_gold");
-        LevelSkinItemWindowController offer = Show(ui);
+        SkinTrial.PutOn(ui.Progress, ESkinType.Hands, "hand_gold");
+        LevelSkinItemWindowController offer = ui.ShowKeptSkinOffer();
 
         ui.Click(offer.WindowView.skipBtn!);
         Settled(ui);
@@ -180,8 +137,8 @@ public class LevelSkinItemWindowTests
     {
         using var ui = new ScreensFixture().Boot();
         UserProgressData progress = ui.Progress;
-        string old = PickUp(progress, ESkinType.Weapons, "weapon_machete");
-        Show(ui);
+        string old = SkinTrial.PutOn(progress, ESkinType.Weapons, "weapon_machete");
+        ui.ShowKeptSkinOffer();
 
         ui.Runtime.Quit();
 
@@ -196,8 +153,8 @@ public class LevelSkinItemWindowTests
     public void NoVideoWithinTheTimeOutShowsNoAdAvailableAndTheSkinStaysOnTrialWithTheSkipOffered()
     {
         using var ui = new ScreensFixture().Boot();
-        PickUp(ui.Progress, ESkinType.Weapons, "weapon_machete");
-        LevelSkinItemWindowController offer = Show(ui);
+        SkinTrial.PutOn(ui.Progress, ESkinType.Weapons, "weapon_machete");
+        LevelSkinItemWindowController offer = ui.ShowKeptSkinOffer();
         LevelSkinItemWindowView view = offer.WindowView;
 
         ui.Click(view.adsButton!);
@@ -227,8 +184,8 @@ public class LevelSkinItemWindowTests
     public void SkippingDuringTheWaitEndsItAndNoRewardKeepsTheSkinLater()
     {
         using var ui = new ScreensFixture().Boot();
-        string old = PickUp(ui.Progress, ESkinType.Weapons, "weapon_machete");
-        LevelSkinItemWindowController offer = Show(ui);
+        string old = SkinTrial.PutOn(ui.Progress, ESkinType.Weapons, "weapon_machete");
+        LevelSkinItemWindowController offer = ui.ShowKeptSkinOffer();
 
         ui.Click(offer.WindowView.adsButton!);
         ui.Click(offer.WindowView.skipBtn!);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
-using Game.Tests.FrameFlow.Support;
 using UI.Service;
 
 namespace Game.Tests.Screens.Behavior;

@@ -6,6 +6,7 @@ using Engine.Haptics;
 using Game.Controllers;
 using Game.Tests.FrameFlow.Composition;
 using Game.Tests.Screens.Support;
+using Game.Tests.Skins.Support;
 using Newtonsoft.Json.Linq;
 using Signals;
 using UI.GameScreen;
@@ -103,9 +104,7 @@ public class SettingsMenuTests
         ui.Progress.LevelIndex = 2;
         ui.Progress.LastLevelRewardIndex = 1;
         GameScreenWindowController game = ui.StartLevel();
-        string owned = ui.Progress.EquippedWeaponId!;
-        ui.Progress.TemporarySkinData = new TemporarySkinData { SkinType = ESkinType.Weapons, Overriden = true, LastId = owned };
-        ui.Progress.EquippedWeaponId = "weapon_tried_on";
+        string owned = SkinTrial.PutOn(ui.Progress, ESkinType.Weapons, "weapon_tried_on");
         SettingsMenuController menu = OpenFromGameScreen(ui, game);
         var order = new List<string>();
         ui.Signals.Subscribe<LoadLevelSignal>(s => order.Add($"load {s.LevelIndex}"));

@@ -1,5 +1,6 @@
 using Game.Controllers;
 using Game.Tests.Screens.Support;
+using Game.Tests.Skins.Support;
 using UI.MainScreen;
 using UI.Windows.ShopWindow.ShopCategory;
 using UI.Windows.SkinProgressWindow;
@@ -14,14 +15,6 @@ public class SkinProgressWindowTests
     private static ScreensFixture Boot(params (string Id, int Levels)[] progression) =>
         new ScreensFixture(SkinTables.With(SkinTables.Progression(progression))).Boot();
 
-    /// <summary>Shows the window as the level-complete window does and runs until it takes input.</summary>
-    private static SkinProgressWindowController Show(ScreensFixture ui)
-    {
-        _ = ui.Windows.ShowWindow<SkinProgressWindowController>();
-        Assert.True(ui.Until(() => ui.Top is SkinProgressWindowController s && s.WindowView.IsInteractable), "no skin progress window");
-        return (SkinProgressWindowController)ui.Top!;
-    }
-
     private static void Fill(ScreensFixture ui) => ui.Seconds(SkinProgressWindowController.FillSeconds + 0.1f);
 
     private static void BackOnTheMainScreen(ScreensFixture ui) =>
@@ -30,7 +23,7 @@ public class SkinProgressWindowTests
 
     private static SkinProgressWindowController FullBar(ScreensFixture ui)
     {
-        SkinProgressWindowController window = Show(ui);
+        SkinProgressWindowController window = ui.ShowSkinProgress();
         Fill(ui);
         Assert.True(window.WindowView.adsButton!.GameObject.ActiveSelf, "the bar is not full");
         return window;
@@ -62,7 +55,7 @@ public class SkinProgressWindowTests
         using ScreensFixture ui = Boot(("weapon_trident", levels), ("trail_neon", 2));
         for (int i = 0; i < stored.Length; i++)
         {
-            SkinProgressWindowController window = Show(ui);
+            SkinProgressWindowController window = ui.ShowSkinProgress();
             SkinProgressWindowView view = window.WindowView;
             Assert.Equal(stored[i], ui.Progress.WeaponsProgress["weapon_trident"]);
             bool full = i == stored.Length - 1;
@@ -89,7 +82,7 @@ public class SkinProgressWindowTests
         ui.Progress.CurrentProgressionSkinId = "weapon_scythe";
         ui.Progress.CurrentProgressionSkinCategory = ESkinType.Weapons;
 
-        SkinProgressWindowController window = Show(ui);
+        SkinProgressWindowController window = ui.ShowSkinProgress();
 
         Assert.Equal(4, window.SkinData.levelsCountForFull);
         Assert.Equal(0.25f, ui.Progress.WeaponsProgress["weapon_scythe"]);
@@ -107,6 +100,8 @@ public class SkinProgressWindowTests
         Assert.Equal("NEW WEAPON!", view.headerText!.Text);
         Assert.True(view.headerGO!.ActiveSelf);
         Assert.True(view.previewSkinImage!.GameObject.ActiveSelf);
+        Assert.Same(SkinPreviewRig.Picture(ui.Runtime), view.previewSkinImage.RenderTexture);
+        Assert.False(view.previewIconImage!.GameObject.ActiveInHierarchy);
         Assert.False(view.weaponProgressRoot!.ActiveSelf);
 
         ui.Ads.Ready(Placement);
@@ -193,7 +188,7 @@ public class SkinProgressWindowTests
         using var log = Engine.Diagnostics.LogCapture.Start();
         using ScreensFixture ui = Boot(("mystery_box", 2), ("trail_neon", 2));
 
-        SkinProgressWindowController window = Show(ui);
+        SkinProgressWindowController window = ui.ShowSkinProgress();
 
         Assert.Equal(("trail_neon", ESkinType.Trails), (window.SkinData.Id, window.SkinData.Type));
         Assert.Equal(0.5f, ui.Progress.TrailsProgress["trail_neon"]);
@@ -219,7 +214,7 @@ public class SkinProgressWindowTests
     {
         using ScreensFixture ui = Boot(("weapon_trident", 2));
         ui.Runtime.Time.TimeScale = 0f;
-        SkinProgressWindowController window = Show(ui);
+        SkinProgressWindowController window = ui.ShowSkinProgress();
 
         Fill(ui);
 
@@ -307,10 +302,5 @@ public class SkinProgressWindowTests
         Assert.Equal(0f, ui.Progress.TrailsProgress["trail_neon"]);
     }
 
-    private static float ProgressOf(UserProgressData progress, string id) => progress.GetSkinTypeBy(id) switch
-    {
-        ESkinType.Weapons => progress.WeaponsProgress[id],
-        ESkinType.Trails => progress.TrailsProgress[id],
-        _ => progress.HandsProgress[id],
-    };
+    private static float ProgressOf(UserProgressData progress, string id) => SkinTrial.ProgressMap(progress, progress.GetSkinTypeBy(id))[id];
 }

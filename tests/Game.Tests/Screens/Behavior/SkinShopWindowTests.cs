@@ -3,7 +3,6 @@ using Engine.Platform;
 using Game.Controllers;
 using Game.InGameShop;
 using Game.Tests.Screens.Support;
-using UI.MainScreen;
 using UI.Windows.ShopWindow;
 using UI.Windows.ShopWindow.ShopCategory;
 using UI.Windows.ShopWindow.ShopItem;
@@ -23,20 +22,6 @@ public class SkinShopWindowTests
         return ui.Boot();
     }
 
-    /// <summary>Opens the shop from the main screen's button and runs until it takes input.</summary>
-    private static ShopWindowController Open(ScreensFixture ui)
-    {
-        ui.Click(ui.Controller<MainScreenWindowController>().WindowView.shopButton!);
-        Assert.True(ui.Until(() => ui.Top is ShopWindowController s && s.WindowView.IsInteractable), "the shop never opened");
-        return (ShopWindowController)ui.Top!;
-    }
-
-    private static void Exit(ScreensFixture ui, ShopWindowController shop)
-    {
-        ui.Click(shop.WindowView.exitBtn!);
-        Assert.True(ui.Until(() => ui.Top is MainScreenWindowController m && m.IsListening && !shop.IsHandingOver), "not back on the main screen");
-    }
-
     private static ShopItemData Item(ShopWindowController shop, ESkinType kind, string id) =>
         shop.CategoryOf(kind)!.ItemControllers.Single(c => c.CurrentData!.ShopItemId == id).CurrentData!;
 
@@ -47,7 +32,7 @@ public class SkinShopWindowTests
     public void TheShopOpensOnTheWeaponsTabWithTheTableInPagesOfSixAndTheEquippedSetOnThePreview()
     {
         using ScreensFixture ui = Fixture();
-        ShopWindowController shop = Open(ui);
+        ShopWindowController shop = ui.OpenShop();
         ShopWindowView view = shop.WindowView;
 
         Assert.Equal(ESkinType.Weapons, shop.OpennedCategory);
@@ -62,10 +47,13 @@ public class SkinShopWindowTests
         Assert.True(Item(shop, ESkinType.Weapons, "weapon_scythe") is { Unlocked: false, Equipped: false });
         SkinPreviewController preview = ui.Ui.Resolve<SkinPreviewController>();
         Assert.Equal((true, 0), (preview.IsShown, preview.BackgroundIndex));
-        Assert.NotNull(view.equippedWeaponImage!.Sprite);
+        // The rig's own picture shows the equipped set, so no icons cover it.
+        Assert.True(view.previewImage!.GameObject.ActiveInHierarchy);
+        Assert.Same(SkinPreviewRig.Picture(ui.Runtime), view.previewImage.RenderTexture);
+        Assert.False(view.equippedIconsGO!.ActiveInHierarchy);
         Assert.False(view.unlockAllButton!.GameObject.ActiveSelf);
 
-        Exit(ui, shop);
+        ui.ExitShop(shop);
         Assert.False(preview.IsShown);
     }
 
@@ -75,7 +63,7 @@ public class SkinShopWindowTests
         using ScreensFixture ui = Fixture();
         UserProgressData progress = ui.Progress;
         progress.WeaponsProgress["weapon_machete"] = 1f;
-        ShopWindowController shop = Open(ui);
+        ShopWindowController shop = ui.OpenShop();
         var changes = new List<string?>();
         progress.WeaponIdChanged += changes.Add;
 
@@ -94,7 +82,7 @@ public class SkinShopWindowTests
     public void ARandomUnlockIsFreeEvenWithNoCoinsAndSendsNoWalletEvent()
     {
         using ScreensFixture ui = Fixture(random: new ScriptedRandom(0));
-        ShopWindowController shop = Open(ui);
+        ShopWindowController shop = ui.OpenShop();
         Assert.Equal(0, ui.Coins);
         ui.Analytics.Events.Clear();
 
@@ -116,7 +104,7 @@ public class SkinShopWindowTests
     {
         // Weapons 0 (owned), 2 and 3 (rewarded, listed at 0); 1 and 4 are the only unlisted ones.
         using ScreensFixture ui = Fixture(SkinTables.Weapons(5, rewarded: [2, 3]), random: new ScriptedRandom(draw, 0));
-        ShopWindowController shop = Open(ui);
+        ShopWindowController shop = ui.OpenShop();
 
         ui.Click(shop.WindowView.randomSoftSkinBtn!);
         Assert.Equal(first, ui.Progress.EquippedWeaponId);
@@ -140,7 +128,7 @@ public class SkinShopWindowTests
         using ScreensFixture ui = Fixture(SkinTables.Weapons(13), random: new ScriptedRandom(0));
         ui.Progress.WeaponsProgress["weapon_12"] = 1f;
         ui.Progress.EquippedWeaponId = "weapon_12";
-        ShopWindowController shop = Open(ui);
+        ShopWindowController shop = ui.OpenShop();
         Engine.UI.PagedScroll pager = shop.WindowView.weaponCategoryView!.scrollSnap!;
         ui.Frames(2);
         Assert.Equal(2, pager.CurrentPage);
@@ -155,7 +143,7 @@ public class SkinShopWindowTests
     public void EachVideoWatchedToItsEndPays500CoinsAndOneThatIsNotPaysNothing()
     {
         using ScreensFixture ui = Fixture();
-        ShopWindowController shop = Open(ui);
+        ShopWindowController shop = ui.OpenShop();
         ui.Ads.Ready(Placement);
 
         ui.Click(shop.WindowView.softByAdBtn!);
@@ -174,7 +162,7 @@ public class SkinShopWindowTests
     public void NoVideoWithinTheTimeOutShowsNoAdAvailableAndLeavingDuringTheWaitPaysNothingLater()
     {
         using ScreensFixture ui = Fixture();
-        ShopWindowController shop = Open(ui);
+        ShopWindowController shop = ui.OpenShop();
 
         ui.Click(shop.WindowView.softByAdBtn!);
         Assert.True(shop.WindowView.loadGO!.ActiveSelf);
@@ -184,7 +172,7 @@ public class SkinShopWindowTests
         ui.Seconds(2.1f);
 
         ui.Click(shop.WindowView.softByAdBtn!);
-        Exit(ui, shop);
+        ui.ExitShop(shop);
         ui.Ads.Ready(Placement);
         ui.Seconds(ui.Ads.Remote.rewardTimeoutDuration + 1f);
         Assert.Equal(0, ui.Coins);
@@ -199,7 +187,7 @@ public class SkinShopWindowTests
         UserProgressData progress = ui.Progress;
         progress.NeedNotify[ESkinType.Weapons] = true;
         progress.NeedNotify[ESkinType.Hands] = true;
-        ShopWindowController shop = Open(ui);
+        ShopWindowController shop = ui.OpenShop();
         ShopWindowView view = shop.WindowView;
 
         Assert.False(progress.NeedNotify[ESkinType.Weapons]);
@@ -215,10 +203,10 @@ public class SkinShopWindowTests
         Assert.False(view.weaponCategoryView!.GameObject.ActiveSelf);
         Assert.Same(view.activeTabContainer, view.handTabController.Transform.Parent);
 
-        Exit(ui, shop);
+        ui.ExitShop(shop);
         progress.NeedNotify[ESkinType.Trails] = true;
         progress.NeedNotify[ESkinType.Hands] = true;
-        shop = Open(ui);
+        shop = ui.OpenShop();
         Assert.Equal(ESkinType.Hands, shop.OpennedCategory);
         Assert.True(view.handCategoryView.GameObject.ActiveSelf);
         Assert.False(progress.NeedNotify[ESkinType.Hands]);
@@ -229,12 +217,12 @@ public class SkinShopWindowTests
     public void ASkinGrantedElsewhereShowsAsOwnedAtTheNextShow()
     {
         using ScreensFixture ui = Fixture();
-        ShopWindowController shop = Open(ui);
-        Exit(ui, shop);
+        ShopWindowController shop = ui.OpenShop();
+        ui.ExitShop(shop);
         ui.Progress.HandsProgress["hand_gold"] = 1f;
         ui.Progress.EquippedHandId = "hand_gold";
 
-        shop = Open(ui);
+        shop = ui.OpenShop();
 
         Assert.True(Item(shop, ESkinType.Hands, "hand_gold") is { Unlocked: true, Equipped: true });
         Assert.True(Item(shop, ESkinType.Hands, "hand_bare") is { Unlocked: true, Equipped: false });
@@ -246,7 +234,7 @@ public class SkinShopWindowTests
         using ScreensFixture ui = Fixture(developer: true);
         UserProgressData progress = ui.Progress;
         string? weapon = progress.EquippedWeaponId;
-        ShopWindowController shop = Open(ui);
+        ShopWindowController shop = ui.OpenShop();
         Assert.True(shop.WindowView.unlockAllButton!.GameObject.ActiveSelf);
         ui.Analytics.Events.Clear();
 
@@ -265,7 +253,7 @@ public class SkinShopWindowTests
     public void WithoutTheDeveloperFlagThereIsNoUnlockOfEverything()
     {
         using ScreensFixture ui = Fixture();
-        ShopWindowController shop = Open(ui);
+        ShopWindowController shop = ui.OpenShop();
 
         shop.WindowView.unlockAllButton!.OnClick.Invoke();
 

@@ -1,7 +1,6 @@
 using Engine.Diagnostics;
 using Game.Samples.LevelFramework;
 using Game.Settings;
-using Game.Tests.Frame;
 using ItemFillProgression;
 using Newtonsoft.Json.Linq;
 using QuorvelCommon.SaveSystem;

@@ -1,20 +1,18 @@
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Injection;
 using Engine.Signals;
 using Engine.Storage;
 using Game.Samples;
+using Game.Tests.FrameFlow.Composition;
 using Newtonsoft.Json.Linq;
 using Signals;
-using UI.Screens.Base;
-using UI.Windows.WindowsController;
 
 namespace Game.Tests.Screens.Scripted;
 
 /// <summary>
 /// The play loop driven the way a player drives it, by an input script on the headless host: touches on the screens
-/// and, where no level can be played yet, the tour's keys standing in for the gameplay (F1 wins, F2 dies, Up knocks an
-/// enemy down). Each run is checked for the windows it passed through, the coins, the saved progress and the signals.
+/// and in the real level 1 (the death runs' scripts are kept in docs/samples), or the tour's keys standing in for the
+/// gameplay (F1 wins, F2 dies, Up knocks an enemy down). Each run is checked for the windows it passed through, the coins, the saved progress and the signals.
 /// </summary>
 public sealed class ScriptedRunTests : IDisposable
 {
@@ -42,47 +40,25 @@ public sealed class ScriptedRunTests : IDisposable
         preferences.Save();
         var options = new LaunchOptions { SceneName = scene, DataDir = folder, Headless = true, InputPath = path, Frames = frames };
         var run = new Run();
-        using Engine.Diagnostics.LogCapture log = Engine.Diagnostics.LogCapture.Start();
-        var host = new HeadlessHost(options, new GameBootstrap(), new DataPaths(folder));
-        Assert.True(host.TryStart(out int failure), $"the run did not start ({failure})");
-        try
-        {
-            object? lastTop = null;
-            bool subscribed = false;
-            while (!host.ShouldStop && host.RunFrame())
+        run.Log = HeadlessGameRun.Play(options,
+            (_, bus) =>
             {
-                ProjectContext? project = ProjectContext.Find(host.Runtime);
-                if (project is null) continue;
-                if (!subscribed)
+                bus.Subscribe<StartGameSignal>(() => run.Signals.Add("start"));
+                bus.Subscribe<LoadLevelSignal>(s => run.Signals.Add($"load {s.LevelIndex}"));
+                bus.Subscribe<RevivePlayerSignal>(() => run.Signals.Add("revive"));
+                // Stands in for the blade: each character falls as its stop wakes it.
+                if (strikeCharacters) bus.Subscribe<NpcInitializedSignal>(s => s.Npc.Kill(s.Npc.Position, true));
+            },
+            step =>
+            {
+                if (step.TopChanged)
                 {
-                    subscribed = true;
-                    SignalBus bus = project.Container.Resolve<SignalBus>();
-                    bus.Subscribe<StartGameSignal>(() => run.Signals.Add("start"));
-                    bus.Subscribe<LoadLevelSignal>(s => run.Signals.Add($"load {s.LevelIndex}"));
-                    bus.Subscribe<RevivePlayerSignal>(() => run.Signals.Add("revive"));
-                    // Stands in for the blade: each character falls as its stop wakes it.
-                    if (strikeCharacters) bus.Subscribe<NpcInitializedSignal>(s => s.Npc.Kill(s.Npc.Position, true));
+                    run.Windows.Add(step.TopName);
+                    run.Frames.Add(step.Host.FramesRun);
                 }
 
-                WindowsController? windows = project.SceneContexts.FirstOrDefault(c => c.GameObject.Scene?.Name == "Ui")?.Container
-                    ?.TryResolve<WindowsController>();
-                IWindowController? top = windows is { OpenedWindows.Count: > 0 } ? windows.OpenedWindows.First() : null;
-                if (top is not null && !ReferenceEquals(top, lastTop))
-                {
-                    run.Windows.Add(top.GetType().Name.Replace("WindowController", ""));
-                    run.Frames.Add(host.FramesRun);
-                }
-
-                lastTop = top;
-                run.Coins = project.Container.Resolve<UserProfile.ProfileModel>().CurrencyCount;
-            }
-        }
-        finally
-        {
-            host.Stop();
-        }
-
-        run.Log = log.Lines;
+                run.Coins = step.Project.Container.Resolve<UserProfile.ProfileModel>().CurrencyCount;
+            });
         return run;
     }
 
@@ -190,5 +166,42 @@ public sealed class ScriptedRunTests : IDisposable
         JObject failed = Logged("game_fail_level").Single();
         Assert.Equal(2, (int)failed["params"]!["attempts_count"]!);
         Assert.Equal(2, (int)failed["params"]!["step_number"]!);
+    }
+
+    private static string Sample(string name) => File.ReadAllText(Gameplay.Levels.LevelOneScriptTests.SamplePath(name));
+
+    [Fact]
+    public void OnTheRealLevelOneAPlayerWhoDoesNotFightDiesThenExitsToTheMainScreenAndStartsAgain()
+    {
+        Run run = Play(Sample("level1-die-exit.input"), 1700, scene: null);
+
+        Assert.True(run.Windows.SequenceEqual(["MainScreen", "GameScreen", "ResultDeath", "MainScreen", "GameScreen"]),
+            string.Join(", ", run.Windows) + "\n" + string.Join("\n", run.Log));
+        Assert.Equal(["start", "load 0", "start"], run.Signals);
+        Assert.Equal(0, run.Coins);
+        Assert.Equal(0, (int)Saved("UserProgressData")["currentlevelIndex"]!);
+        JObject failed = Logged("game_fail_level").Single();
+        // One attempt plus the death that ended it; no runner fell, so the run failed at its first step.
+        Assert.Equal(1, (int)failed["params"]!["level_number"]!);
+        Assert.Equal(2, (int)failed["params"]!["attempts_count"]!);
+        Assert.Equal(1, (int)failed["params"]!["step_number"]!);
+        Assert.Empty(Logged("game_complete_step"));
+        Assert.Equal(2, Logged("game_start_level").Count);
+    }
+
+    [Fact]
+    public void OnTheRealLevelOneARevivePutsThePlayerBackInTheRunUntilTheNextBlowAndTheExitEndsIt()
+    {
+        Run run = Play(Sample("level1-die-revive.input"), 2560, scene: null);
+
+        Assert.True(run.Windows.SequenceEqual(["MainScreen", "GameScreen", "ResultDeath", "GameScreen", "ResultDeath", "MainScreen"]),
+            string.Join(", ", run.Windows) + "\n" + string.Join("\n", run.Log));
+        Assert.Equal(["start", "revive", "load 0"], run.Signals);
+        Assert.Equal(0, run.Coins);
+        Assert.Equal(0, (int)Saved("UserProgressData")["currentlevelIndex"]!);
+        // Both deaths count in the one run the revive continued.
+        JObject failed = Logged("game_fail_level").Single();
+        Assert.Equal(3, (int)failed["params"]!["attempts_count"]!);
+        Assert.Single(Logged("game_start_level"));
     }
 }

@@ -33,7 +33,9 @@ internal sealed class ScreensFixture : IDisposable
     private readonly ComposedGame game;
 
     /// <param name="dataFolder">A data folder to start in (kept afterwards); a new one, deleted afterwards, when absent.</param>
-    public ScreensFixture(DataEntitiesInstaller? tables = null, Action<DiContainer>? bindings = null, string? dataFolder = null)
+    /// <param name="previewRig">The game scene's real preview rig in place of a bare preview controller.</param>
+    public ScreensFixture(DataEntitiesInstaller? tables = null, Action<DiContainer>? bindings = null, string? dataFolder = null,
+        bool previewRig = false)
     {
         game = new ComposedGame(dataFolder, tables: tables);
         Runtime.SetService<Engine.Haptics.IHapticsDevice>(Haptics);
@@ -42,12 +44,16 @@ internal sealed class ScreensFixture : IDisposable
         Runtime.Scenes.Register(SceneName, scene =>
         {
             UiScene.Build(scene);
+            // Built with the scene, as the game scene builds it, so the scene's context injects it.
+            SkinPreviewController preview = previewRig
+                ? SkinPreviewRig.Build(Runtime)
+                : new GameObject("SkinPreview").AddComponent<SkinPreviewController>();
             var setup = new GameObject("TestBindings").AddComponent<TestBindings>();
             setup.Bind = c =>
             {
                 c.BindInstance(Ads.Controller);
                 c.BindInstance<global::Ads.Service.Display.IAdsDisplayService>(Ads.Display);
-                c.BindInstance(new GameObject("SkinPreview").AddComponent<SkinPreviewController>());
+                c.BindInstance(preview);
                 bindings?.Invoke(c);
             };
         });
@@ -55,7 +61,7 @@ internal sealed class ScreensFixture : IDisposable
 
     public EngineRuntime Runtime => game.Runtime;
 
-    public FrameFlow.Support.FrameDriver Driver => game.Driver;
+    public FrameDriver Driver => game.Driver;
 
     public ManualTouchSource Touches { get; } = new();
 

@@ -2,7 +2,6 @@ using Analytics;
 using Core.Data;
 using Core.LevelSystem;
 using Engine.Platform;
-using Game.Tests.Frame;
 using QuorvelCommon.SaveSystem;
 using QuorvelCommon.UserProfile;
 using UI.Windows.Settings;

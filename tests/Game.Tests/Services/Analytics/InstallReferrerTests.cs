@@ -2,7 +2,6 @@ using Analytics;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Sdk.InstallReferrer;
-using Game.Tests.FrameFlow.Support;
 
 namespace Game.Tests.Services.Analytics;
 

@@ -4,7 +4,6 @@ using Engine.Scenes;
 using Engine.Sdk.Cloud;
 using Engine.Sdk.Social;
 using Engine.Sdk.Tally;
-using Game.Tests.FrameFlow.Support;
 using Newtonsoft.Json.Linq;
 using Services.Settings;
 
@@ -36,13 +35,14 @@ public sealed class NetworkStandInTests : IDisposable
         using var cloudSdk = new CloudSdk(new CloudSdkOptions { ReadyDelay = TimeSpan.Zero });
         var cloud = new CloudService(cloudSdk);
         using var ready = new ManualResetEventSlim();
-        cloud.OnInitialize += ready.Set;
         AnalyticsService service = records.Service(
             new PulseAnalyticsNetwork(new ProductAnalyticsSettings(), log),
             new TallyAnalyticsNetwork(new TallySdk(), log),
             new SocialAnalyticsNetwork(new EventBuffer(), new EventFlusher(), broadcaster, social, log),
             new CloudAnalyticsNetwork(new EventBuffer(), cloud, new EventFlusher(), log));
         service.Init();
+        // After the cloud network's own readiness handler, so the wait ends once that network sends directly.
+        cloud.OnInitialize += ready.Set;
         cloud.Init();
         Assert.True(ready.Wait(TimeSpan.FromSeconds(10)));
 

@@ -3,7 +3,6 @@ using Core.Composition;
 using Core.Data;
 using Engine.Diagnostics;
 using Engine.Platform;
-using Game.Tests.Frame;
 using Game.Tests.FrameFlow.Composition;
 using Newtonsoft.Json.Linq;
 using QuorvelCommon.SaveSystem;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.UI;
 using Gdpr;
-using Game.Tests.Services.Web;
 
 namespace Game.Tests.Services.Consent;
 
@@ -31,7 +30,7 @@ public sealed class ConsentControlsTests
     [Fact]
     public void The_region_check_times_out_in_real_time_while_the_game_is_paused()
     {
-        using var server = new ScriptedHttpServer { Answer = ScriptedHttpServer.Reply.Silent };
+        using var server = new LoopbackHttpServer { Answer = LoopbackHttpServer.Reply.Silent };
         GdprLinksSettings links = ShippedConsentSettings.Links(server.Address + "/region");
         using var rig = new ConsentScreenRig(links);
         rig.Runtime.Time.TimeScale = 0f;

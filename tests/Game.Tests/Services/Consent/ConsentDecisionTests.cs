@@ -1,4 +1,3 @@
-using Game.Tests.Services.Web;
 using Gdpr;
 
 namespace Game.Tests.Services.Consent;
@@ -12,16 +11,16 @@ public sealed class ConsentDecisionTests
     {
         switch (reply)
         {
-            case "gdpr DE": rig.Server.Answer = ScriptedHttpServer.Reply.With(200, GdprReply); break;
-            case "none": rig.Server.Answer = ScriptedHttpServer.Reply.With(200, """{"dialogType":"none","minAge":0,"country":"none"}"""); break;
-            case "ccpa no country": rig.Server.Answer = ScriptedHttpServer.Reply.With(200, """{"dialogType":"ccpa","minAge":13,"country":"none"}"""); break;
-            case "no regime": rig.Server.Answer = ScriptedHttpServer.Reply.With(200, """{"minAge":13,"country":"US"}"""); break;
-            case "500": rig.Server.Answer = ScriptedHttpServer.Reply.With(500, GdprReply); break;
-            case "not JSON": rig.Server.Answer = ScriptedHttpServer.Reply.With(200, "<html>maintenance</html>"); break;
-            case "wrong type": rig.Server.Answer = ScriptedHttpServer.Reply.With(200, """{"dialogType":"gdpr","minAge":"sixteen","country":"DE"}"""); break;
-            case "connection closed": rig.Server.Answer = ScriptedHttpServer.Reply.Hang; break;
+            case "gdpr DE": rig.Server.Answer = LoopbackHttpServer.Reply.With(200, GdprReply); break;
+            case "none": rig.Server.Answer = LoopbackHttpServer.Reply.With(200, """{"dialogType":"none","minAge":0,"country":"none"}"""); break;
+            case "ccpa no country": rig.Server.Answer = LoopbackHttpServer.Reply.With(200, """{"dialogType":"ccpa","minAge":13,"country":"none"}"""); break;
+            case "no regime": rig.Server.Answer = LoopbackHttpServer.Reply.With(200, """{"minAge":13,"country":"US"}"""); break;
+            case "500": rig.Server.Answer = LoopbackHttpServer.Reply.With(500, GdprReply); break;
+            case "not JSON": rig.Server.Answer = LoopbackHttpServer.Reply.With(200, "<html>maintenance</html>"); break;
+            case "wrong type": rig.Server.Answer = LoopbackHttpServer.Reply.With(200, """{"dialogType":"gdpr","minAge":"sixteen","country":"DE"}"""); break;
+            case "connection closed": rig.Server.Answer = LoopbackHttpServer.Reply.Hang; break;
             case "time-out":
-                rig.Server.Answer = ScriptedHttpServer.Reply.Silent;
+                rig.Server.Answer = LoopbackHttpServer.Reply.Silent;
                 rig.SecondsPerStep = 0.5;
                 break;
             case "no address": break;
@@ -109,7 +108,7 @@ public sealed class ConsentDecisionTests
     {
         using var rig = new ConsentRig();
         rig.Store("FirstRun=1 DialogShown=1 ShareAdvertisementData=0 ShareAnalyticsAndSupportData=1 AcceptPrivacyPolicy=1 Offline=1");
-        rig.Server.Answer = ScriptedHttpServer.Reply.With(200, GdprReply);
+        rig.Server.Answer = LoopbackHttpServer.Reply.With(200, GdprReply);
         rig.Controller.Initialize();
         Assert.Equal("accepted ads:False analytics:True", string.Join(" ", rig.Announced));
         rig.Announced.Clear();

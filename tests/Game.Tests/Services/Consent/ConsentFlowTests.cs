@@ -1,9 +1,7 @@
 using Analytics;
 using Engine.Advertising;
 using Engine.Storage;
-using Game.Tests.Frame;
 using Game.Tests.FrameFlow.Composition;
-using Game.Tests.Services.Web;
 using Core.Composition;
 using Gdpr;
 
@@ -13,7 +11,7 @@ namespace Game.Tests.Services.Consent;
 public sealed class ConsentFlowTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly ScriptedHttpServer region = new(200, """{"dialogType":"gdpr","minAge":16,"country":"DE"}""");
+    private readonly LoopbackHttpServer region = new(200, """{"dialogType":"gdpr","minAge":16,"country":"DE"}""");
     private readonly IPlayerPreferences preferences = PlayerPreferences.InMemory();
 
     public ConsentFlowTests() =>

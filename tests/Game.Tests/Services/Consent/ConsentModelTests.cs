@@ -1,5 +1,4 @@
 using Engine.Storage;
-using Game.Tests.Frame;
 using Gdpr;
 
 namespace Game.Tests.Services.Consent;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Storage;
-using Game.Tests.Services.Web;
 using Gdpr;
 
 namespace Game.Tests.Services.Consent;
@@ -31,7 +30,7 @@ internal sealed class ConsentRig : IDisposable, IAsyncProcessor
         Choices.DispatcherPrivacySettingsSaved += (zone, source, ads, analytics) => Announced.Add($"dispatcher saved:{zone}:{source}:{ads}:{analytics}");
     }
 
-    public ScriptedHttpServer Server { get; } = new();
+    public LoopbackHttpServer Server { get; } = new();
 
     public IPlayerPreferences Preferences { get; } = PlayerPreferences.InMemory();
 

@@ -5,7 +5,6 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
 using Engine.UI.Text;
-using Game.Tests.FrameFlow.Support;
 using Gdpr;
 
 namespace Game.Tests.Services.Consent;

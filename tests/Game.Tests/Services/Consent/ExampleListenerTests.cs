@@ -1,7 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Scenes;
-using Game.Tests.FrameFlow.Support;
 using Gdpr;
 
 namespace Game.Tests.Services.Consent;

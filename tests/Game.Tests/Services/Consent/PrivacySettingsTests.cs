@@ -89,7 +89,7 @@ public sealed class PrivacySettingsTests
     [Fact]
     public void Where_no_consent_is_asked_the_window_shows_the_choices_in_force_and_a_withdrawal_holds_at_the_next_start()
     {
-        using var region = new Web.ScriptedHttpServer(200, """{"dialogType":"none","minAge":0,"country":"none"}""");
+        using var region = new LoopbackHttpServer(200, """{"dialogType":"none","minAge":0,"country":"none"}""");
         using var rig = new ConsentScreenRig(ShippedConsentSettings.Links(region.Address + "/region"));
         Assert.True(rig.Driver.UntilPosted(() => rig.Announced.Count == 2));
         Assert.Null(rig.Root.Dialog);
@@ -102,7 +102,7 @@ public sealed class PrivacySettingsTests
         rig.Tap(window.ConfirmChangesButton);
 
         using var next = new ConsentRig();
-        next.Server.Answer = Web.ScriptedHttpServer.Reply.With(200, """{"dialogType":"none","minAge":0,"country":"none"}""");
+        next.Server.Answer = LoopbackHttpServer.Reply.With(200, """{"dialogType":"none","minAge":0,"country":"none"}""");
         next.Store(rig.Stored);
         next.Controller.Initialize();
         Assert.False(next.Decide());
@@ -112,7 +112,7 @@ public sealed class PrivacySettingsTests
     [Fact]
     public void Without_a_consent_component_the_settings_cannot_open_and_say_so()
     {
-        using var driver = new FrameFlow.Support.FrameDriver();
+        using var driver = new FrameDriver();
         using var log = Engine.Diagnostics.LogCapture.Start();
 
         Assert.False(GdprRoot.TryShowPrivacySettings(driver.Runtime));

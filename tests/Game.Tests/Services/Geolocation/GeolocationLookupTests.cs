@@ -1,6 +1,5 @@
 using Core.GeoLocation;
 using Engine.Platform;
-using Game.Tests.Services.Web;
 using Gdpr;
 using QuorvelCommon.Common.Geolocation;
 using Services.Settings;
@@ -12,7 +11,7 @@ public sealed class GeolocationLookupTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
 
-    private readonly ScriptedHttpServer server = new(200, """{"country":"Germany","countryCode":"DE"}""");
+    private readonly LoopbackHttpServer server = new(200, """{"country":"Germany","countryCode":"DE"}""");
     private readonly ManualReachability reachability = new();
     private readonly ConsentChoices consent = new();
 
@@ -40,7 +39,7 @@ public sealed class GeolocationLookupTests : IDisposable
     [MemberData(nameof(Answers))]
     public async Task The_checker_gives_a_record_for_every_answer_and_keeps_only_a_real_one(int status, string body, string country, string code)
     {
-        server.Answer = ScriptedHttpServer.Reply.With(status, body);
+        server.Answer = LoopbackHttpServer.Reply.With(status, body);
         GeolocationChecker checker = Checker();
 
         GeoData first = await checker.GetData().WaitAsync(Bound);
@@ -71,7 +70,7 @@ public sealed class GeolocationLookupTests : IDisposable
     [Fact]
     public async Task Callers_during_a_lookup_share_it()
     {
-        server.Answer = ScriptedHttpServer.Reply.Silent;
+        server.Answer = LoopbackHttpServer.Reply.Silent;
         GeolocationChecker checker = Checker();
         Task<GeoData> first = checker.GetData();
         Task<GeoData> second = checker.GetData();
@@ -129,7 +128,7 @@ public sealed class GeolocationLookupTests : IDisposable
     public async Task The_manager_never_fails_and_asks_again_after_a_lookup_that_brought_nothing(int status, string body, string country, string code,
         int requests)
     {
-        server.Answer = ScriptedHttpServer.Reply.With(status, body);
+        server.Answer = LoopbackHttpServer.Reply.With(status, body);
         var manager = new GeolocationManager(Settings, consent);
 
         IGeoData answer = await manager.GetIpGeoData().RequestGeoDataAsync().WaitAsync(Bound);

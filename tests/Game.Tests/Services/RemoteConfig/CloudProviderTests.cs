@@ -2,8 +2,6 @@ using Analytics;
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Sdk.Cloud;
-using Game.Tests.Frame;
-using Game.Tests.FrameFlow.Support;
 using RemoteConfig;
 
 namespace Game.Tests.Services.RemoteConfig;

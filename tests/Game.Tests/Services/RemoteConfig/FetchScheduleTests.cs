@@ -1,5 +1,4 @@
 using Engine.Platform;
-using Game.Tests.FrameFlow.Support;
 using RemoteConfig;
 
 namespace Game.Tests.Services.RemoteConfig;

@@ -1,6 +1,5 @@
 using Engine.Diagnostics;
 using Engine.Platform;
-using Game.Tests.FrameFlow.Support;
 using RemoteConfig;
 
 namespace Game.Tests.Services.RemoteConfig;

@@ -1,5 +1,4 @@
 using Engine.Diagnostics;
-using Game.Tests.Frame;
 using Services.Settings;
 
 namespace Game.Tests.Services.Settings;

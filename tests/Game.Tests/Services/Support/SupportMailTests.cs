@@ -3,7 +3,6 @@ using Core.Composition;
 using Core.SupportMessenger;
 using Engine.Platform;
 using Game.Tests.FrameFlow.Composition;
-using Game.Tests.Services.Web;
 using Gdpr;
 using QuorvelCommon.Common.Geolocation;
 using Services.Settings;
@@ -20,7 +19,7 @@ public sealed class SupportMailTests : IDisposable
         ProductName = "Bladestop", ApplicationVersion = "1.4.2", DeviceModel = "Test Box", OperatingSystem = "Linux 6.1",
     };
 
-    private readonly ScriptedHttpServer lookup = new(200, """{"country":"Germany","countryCode":"DE"}""");
+    private readonly LoopbackHttpServer lookup = new(200, """{"country":"Germany","countryCode":"DE"}""");
 
     public void Dispose() => lookup.Dispose();
 
@@ -52,7 +51,7 @@ public sealed class SupportMailTests : IDisposable
     [InlineData(500, "n/a")]
     public async Task The_contact_action_opens_a_mail_with_the_device_system_identifier_version_and_region_lines(int status, string region)
     {
-        lookup.Answer = ScriptedHttpServer.Reply.With(status, """{"country":"Germany","countryCode":"DE"}""");
+        lookup.Answer = LoopbackHttpServer.Reply.With(status, """{"country":"Germany","countryCode":"DE"}""");
         using var game = new ComposedGame(beforeCompose: runtime => runtime.SetService(Platform));
         File.WriteAllText(Path.Combine(game.DataFolder, ServiceSettingsFile.FileName), $$$"""{"geolocation": {"lookupHost": "{{{lookup.Address}}}"}}""");
         game.Runtime.Scenes.LoadScene(GameComposition.StartScene);
@@ -80,7 +79,7 @@ public sealed class SupportMailTests : IDisposable
         var consent = new ConsentChoices();
         var settings = new GeolocationSettings { lookupHost = lookup.Address };
         UrlLauncher launcher = UrlLauncher.Recording();
-        using var driver = new FrameFlow.Support.FrameDriver();
+        using var driver = new FrameDriver();
         driver.Runtime.SetService(launcher);
         var messenger = new DesktopSupportMessenger(new GeolocationManager(settings, consent),
             new SupportSettings { NameOfTheGame = "Bladestop", SupportEmail = "help@bladestop.example" }, Platform, consent, driver.Runtime);
@@ -106,10 +105,10 @@ public sealed class SupportMailTests : IDisposable
     [InlineData(false, "n/a")]
     public void A_failed_lookup_or_a_refusal_leaves_the_region_unknown_and_the_mail_still_opens(bool shareSupportData, string region)
     {
-        lookup.Answer = ScriptedHttpServer.Reply.Hang;
+        lookup.Answer = LoopbackHttpServer.Reply.Hang;
         var consent = new ConsentChoices();
         consent.AnnounceAnalyticsData(shareSupportData);
-        using var driver = new FrameFlow.Support.FrameDriver();
+        using var driver = new FrameDriver();
         UrlLauncher launcher = UrlLauncher.Recording();
         driver.Runtime.SetService(launcher);
         var messenger = new DesktopSupportMessenger(new GeolocationManager(new GeolocationSettings { lookupHost = lookup.Address }, consent),

@@ -27,7 +27,7 @@ public static class GameScene
         context.ContractNames.Add(ContextContract);
         context.Installers.Add(root.AddComponent<AdsInstaller>());
         GameSceneInstaller installer = root.AddComponent<GameSceneInstaller>();
-        installer.skinPreviewController = new GameObject("SkinPreview").AddComponent<Game.Controllers.SkinPreviewController>();
+        installer.skinPreviewController = Game.Controllers.SkinPreviewRig.Build(root.Runtime);
         context.Installers.Add(installer);
         // After the advertisement controller, so the player's choice in force overrides what it read at its start.
         context.Installers.Add(new ActionInstaller(static c => GdprMediationInstaller.BindAdvertisementMediation(c)));

@@ -1,4 +1,5 @@
 using Core.ExtendedTasks;
+using Core.LevelSystem;
 using Engine.Core;
 using Engine.Threading;
 
@@ -25,6 +26,32 @@ internal static class ExampleRuns
         }
 
         task.Forget(what);
+    }
+
+    /// <summary>
+    /// Plays the level started last on <paramref name="view"/>: the view's own completion and failure decide it as
+    /// <see cref="AbstractLevelController.Victory"/> and <see cref="AbstractLevelController.Loose"/> do, and the view is
+    /// stopped once the level is decided. True when it was won.
+    /// </summary>
+    public static async Task<bool> PlayOn(AbstractLevelView view, AbstractLevelController controller)
+    {
+        Task<bool> result = controller.AwaitLevelResult();
+        view.LevelCompleted += controller.Victory;
+        view.LevelFailed += controller.Loose;
+        bool won;
+        try
+        {
+            await view.StartLevel();
+            won = await result;
+        }
+        finally
+        {
+            view.LevelCompleted -= controller.Victory;
+            view.LevelFailed -= controller.Loose;
+        }
+
+        await view.StopLevel();
+        return won;
     }
 
     private static Task Begin(Func<Task> run)

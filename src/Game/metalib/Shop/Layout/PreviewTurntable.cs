@@ -16,11 +16,4 @@ public sealed class PreviewTurntable : Behaviour
         _angle = (_angle + degreesPerSecond * Time.UnscaledDeltaTime) % 360f;
         Transform.LocalRotation = QuaternionMath.Euler(0f, _angle, 0f);
     }
-
-    /// <summary>Sets the angle at once (screenshots and tests pick the side they show).</summary>
-    public void SetAngle(float degrees)
-    {
-        _angle = degrees;
-        Transform.LocalRotation = QuaternionMath.Euler(0f, degrees, 0f);
-    }
 }

@@ -70,6 +70,22 @@ public class AdsPlayableController : IInitializable, IDisposable
     public Task<bool> ShowInterstitial(string placement) =>
         InterstitialAvailable(placement) ? adsService.ShowInterstitialAsync(placement) : Task.FromResult(false);
 
+    /// <summary>
+    /// Shows an interstitial like <see cref="ShowInterstitial"/> for a step that goes on whatever happens: a failed
+    /// show is logged with <paramref name="step"/>, never thrown.
+    /// </summary>
+    public async Task ShowInterstitialBefore(string placement, string step)
+    {
+        try
+        {
+            await ShowInterstitial(placement);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, step);
+        }
+    }
+
     /// <summary>Shows a rewarded video when one is available now (true: reward earned); otherwise a result that is already false.</summary>
     public Task<bool> ShowRewarded(string placement) =>
         RewardedAvailable(placement) ? adsService.ShowRewardedAsync(placement) : Task.FromResult(false);

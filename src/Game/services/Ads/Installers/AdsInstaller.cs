@@ -1,5 +1,6 @@
 using Ads.Service.Accessibility;
 using Ads.Service.Model;
+using Ads.Service.Utils;
 using Ads.Service.Web;
 using Engine.Injection;
 using RemoteConfig;
@@ -27,6 +28,8 @@ public class AdsInstaller : ComponentInstaller
     public override void InstallBindings()
     {
         InstallAdsConfig();
+        // The time after opening counts from the start-up, not from the first advertisement a window asks about.
+        AdsTimeTracker.Start();
         NetworkConnectionTracker.Configure(connectivitySettings);
         Container.Bind<IAdsAvailableService>().To<AdsAvailableService>().Single();
         Container.Install(medleyAdsInstaller);

@@ -20,6 +20,9 @@ public static class AdsTimeTracker
 
     public static double SecondsFromBannerShow => Since(State.LastBanner);
 
+    /// <summary>Fixes the start now unless a use already did; the game calls it as it installs the library at start-up.</summary>
+    public static void Start() => _ = State;
+
     public static void TrackInterstitialShow() => State.LastInter = Now;
 
     public static void TrackInterstitialFail() => State.LastInter = Now + ADS_FAIL_DELAY_SECONDS;

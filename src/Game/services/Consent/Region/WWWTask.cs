@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Diagnostics;
 using Engine.Platform;
+using Engine.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Services.Settings;
@@ -52,8 +53,7 @@ public class WWWTask
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
-            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None, MaxDepth = 16 };
-            if (JToken.ReadFrom(reader) is not JObject json) return null;
+            if (JsonText.ReadObject(text) is not { } json) return null;
             var response = new GdprResponse();
             if (json.TryGetValue("dialogType", StringComparison.Ordinal, out JToken? type)) response.dialogType = Text(type);
             if (json.TryGetValue("minAge", StringComparison.Ordinal, out JToken? age)) response.minAge = age.Type == JTokenType.Integer ? checked((int)age) : throw Wrong("minAge");

@@ -1,22 +1,28 @@
 using Engine.Diagnostics;
+using Engine.Platform;
 
 namespace DataTables.Import;
 
 /// <summary>GETs the text of an address. A failed request yields no text: an error page is never handed on as data.</summary>
 public sealed class DownloadByUrlService
 {
-    /// <summary>Time limit of the default client.</summary>
+    /// <summary>Time limit of a download by default.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
-    private readonly HttpClient client;
+    /// <summary>Largest export taken, in bytes; a table is far smaller.</summary>
+    public const int MaxResponseBytes = 16 * 1024 * 1024;
 
-    public DownloadByUrlService(HttpClient client)
+    private readonly TimeSpan timeout;
+
+    /// <param name="timeout">Time a whole download may take.</param>
+    public DownloadByUrlService(TimeSpan timeout)
     {
-        this.client = client;
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(timeout, TimeSpan.Zero);
+        this.timeout = timeout;
     }
 
     public DownloadByUrlService()
-        : this(new HttpClient { Timeout = DefaultTimeout })
+        : this(DefaultTimeout)
     {
     }
 
@@ -27,30 +33,25 @@ public sealed class DownloadByUrlService
     /// </summary>
     public async Task<string?> DownloadTextAsync(string url, string sourceName, CancellationToken cancellationToken = default)
     {
-        try
+        cancellationToken.ThrowIfCancellationRequested();
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
-            using HttpResponseMessage response = await client
-                .GetAsync(url, HttpCompletionOption.ResponseContentRead, cancellationToken)
-                .ConfigureAwait(false);
-            if ((int)response.StatusCode >= 400)
-            {
-                Log.Info($"Download of {sourceName} failed: HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
-                return null;
-            }
-
-            return await response.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false);
-        }
-        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
-        {
-            throw;
-        }
-        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or IOException
-                                              or InvalidOperationException or UriFormatException)
-        {
-            // TaskCanceledException without our token is the client's time-out.
-            Log.Info($"Download of {sourceName} failed: {exception.Message}");
+            Log.Info($"Download of {sourceName} failed: the address is not a web address");
             return null;
         }
+
+        using WebGetRequest request = WebGetRequest.Get(address, timeout, MaxResponseBytes).Send();
+        await using (cancellationToken.Register(static r => ((WebGetRequest)r!).Abort(), request))
+        {
+            await request.Completion.ConfigureAwait(false);
+        }
+
+        cancellationToken.ThrowIfCancellationRequested();
+        if (request.Result == WebRequestResult.Success) return request.Text;
+        Log.Info(request.ResponseCode >= 400
+            ? $"Download of {sourceName} failed: HTTP {request.ResponseCode}"
+            : $"Download of {sourceName} failed: {request.Error}");
+        return null;
     }
 
     /// <summary>Starts a download and calls <paramref name="callback"/> with the body once it has arrived; not at all when it failed.</summary>

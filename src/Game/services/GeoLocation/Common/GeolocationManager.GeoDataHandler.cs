@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Diagnostics;
 using Engine.Platform;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace QuorvelCommon.Common.Geolocation;
@@ -77,25 +76,10 @@ public partial class GeolocationManager
             string? IGeoData.CountryCode => countryCode;
 
             /// <summary>The answer in <paramref name="text"/>; null (logged) when it is not a JSON object.</summary>
-            public static GeoDataInternal? Parse(string? text)
-            {
-                try
-                {
-                    using var reader = new JsonTextReader(new StringReader(text ?? "")) { DateParseHandling = DateParseHandling.None, MaxDepth = 16 };
-                    if (JToken.ReadFrom(reader) is not JObject json)
-                    {
-                        Log.Info("The geolocation lookup's answer is not a JSON object");
-                        return null;
-                    }
-
-                    return new GeoDataInternal { country = Member(json, "country"), countryCode = Member(json, "countryCode") };
-                }
-                catch (JsonException e)
-                {
-                    Log.Info($"The geolocation lookup's answer was not used: {e.Message}");
-                    return null;
-                }
-            }
+            public static GeoDataInternal? Parse(string? text) =>
+                GeoLookupAnswer.Read(text) is { } json
+                    ? new GeoDataInternal { country = Member(json, "country"), countryCode = Member(json, "countryCode") }
+                    : null;
 
             private static string? Member(JObject json, string name) =>
                 json.TryGetValue(name, StringComparison.Ordinal, out JToken? value) && value.Type == JTokenType.String ? (string?)value : null;

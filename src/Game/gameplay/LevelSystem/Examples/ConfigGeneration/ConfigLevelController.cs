@@ -45,22 +45,7 @@ public class ConfigLevelController : AbstractLevelController
 
     private async Task RunLevel()
     {
-        Task<bool> result = AwaitLevelResult();
-        view.LevelCompleted += Victory;
-        view.LevelFailed += Loose;
-        bool won;
-        try
-        {
-            await view.StartLevel();
-            won = await result;
-        }
-        finally
-        {
-            view.LevelCompleted -= Victory;
-            view.LevelFailed -= Loose;
-        }
-
-        await view.StopLevel();
+        bool won = await ExampleRuns.PlayOn(view, this);
         if (won) levelGenerator.Complete();
         LevelCompleted(won);
     }

@@ -49,23 +49,8 @@ public class PrefabLevelController : AbstractLevelController
 
     private async Task RunLevel()
     {
-        Task<bool> result = AwaitLevelResult();
         LevelView view = levelView ?? throw new InvalidOperationException("No template level is loaded to start");
-        view.LevelCompleted += Victory;
-        view.LevelFailed += Loose;
-        bool won;
-        try
-        {
-            await view.StartLevel();
-            won = await result;
-        }
-        finally
-        {
-            view.LevelCompleted -= Victory;
-            view.LevelFailed -= Loose;
-        }
-
-        await view.StopLevel();
+        bool won = await ExampleRuns.PlayOn(view, this);
         if (won) levelGenerator.Complete();
         LevelCompleted(won);
     }

@@ -2,19 +2,20 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Threading;
 
-namespace Game.Tests.Ads.Support;
+namespace TestSupport;
 
 /// <summary>
-/// A standard runtime on a hand-moved clock for the advertisement tests: each frame lasts <see cref="FrameSeconds"/>
-/// of unscaled time, whatever the time scale. Awaits resume on the runtime's main thread.
+/// A standard runtime on a hand-moved real clock: each frame advances the clock by <see cref="FrameSeconds"/> of
+/// unscaled time, whatever the time scale, and runs once. Awaits in the test resume on the engine's main thread as
+/// they do in the game, not on the runner's context.
 /// </summary>
-public sealed class AdsRuntime : IDisposable
+public sealed class FrameDriver : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
     private readonly MainThreadDispatcher.Scope _dispatcherScope;
 
-    public AdsRuntime()
+    public FrameDriver()
     {
         Clock = new ManualClock();
         Runtime = StandardRuntime.Create(Clock);
@@ -40,9 +41,25 @@ public sealed class AdsRuntime : IDisposable
     public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / FrameSeconds - 1e-4));
 
     /// <summary>Runs frames until the condition holds; false when it did not within the limit.</summary>
-    public bool Until(Func<bool> condition, int maxFrames = 1200)
+    public bool Until(Func<bool> condition, int maxFrames = 600)
     {
         for (int i = 0; i < maxFrames && !condition(); i++) Frame();
+        return condition();
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds while work of other threads comes in: between frames it waits for
+    /// something to be posted to the main thread. False when the condition did not hold within the bound.
+    /// </summary>
+    public bool UntilPosted(Func<bool> condition, int maxFrames = 600, int waitMilliseconds = 20)
+    {
+        MainThreadDispatcher dispatcher = Runtime.GetService<MainThreadScheduler>()!.Dispatcher;
+        for (int i = 0; i < maxFrames && !condition(); i++)
+        {
+            Frame();
+            if (!condition()) dispatcher.WaitForPosted(TimeSpan.FromMilliseconds(waitMilliseconds));
+        }
+
         return condition();
     }
 

@@ -2,7 +2,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Scenes;
 
-namespace Game.Tests.Animation;
+namespace TestSupport;
 
 /// <summary>A runtime with one animated object; advance the animator by hand or run frames.</summary>
 public sealed class AnimatorFixture : IDisposable
