@@ -69,6 +69,7 @@ internal sealed class MediationAdOverlay
         _close = UiFactory.CreateButton("Close", panel.Transform, new Vector2(84f, 84f), new Color(0.18f, 0.2f, 0.26f), sprite: _circle);
         _close.GetComponent<RectTransform>()!.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-22f, -22f), new Vector2(84f, 84f));
         _close.OnClick.AddListener(OnClose);
+        _close.GameObject.AddComponent<BackButton>();
         _ring = UiFactory.CreateImage("Ring", _close.Transform, new Vector2(84f, 84f), Badge, _circle);
         _ring.Type = ImageType.Filled;
         _ring.FillMethod = FillMethod.Radial360;

@@ -198,7 +198,7 @@ public abstract class GameHost
         Runtime.RunFrame(Math.Clamp(seconds, 0f, MaxFrameSeconds));
         FramesRun++;
         if (FramesRun == WarmFrames) _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
-        presented = Present(ShouldStop ? Options.ScreenshotPath : null);
+        presented = Present(ShouldStop ? Options.ScreenshotPath : NumberedScreenshot(Options, FramesRun));
         if (FramesRun > WarmFrames) NoteFrameBytes(FramesRun - WarmFrames, GC.GetAllocatedBytesForCurrentThread() - startBytes);
         return presented;
     }
@@ -213,6 +213,17 @@ public abstract class GameHost
 
     /// <summary>Runs one frame (see <see cref="RunFrame(out bool)"/>).</summary>
     public bool RunFrame() => RunFrame(out _);
+
+    /// <summary>
+    /// The numbered file --screenshot-every asks for on frame <paramref name="frame"/> ("shot.png" gives
+    /// "shot.000120.png"); null on the frames between.
+    /// </summary>
+    public static string? NumberedScreenshot(LaunchOptions options, int frame)
+    {
+        if (options.ScreenshotPath is not { } path || options.ScreenshotEvery is not { } every || frame % every != 0) return null;
+        string extension = Path.GetExtension(path);
+        return string.Concat(path.AsSpan(0, path.Length - extension.Length), ".", frame.ToString("D6", System.Globalization.CultureInfo.InvariantCulture), extension);
+    }
 
     /// <summary>Why a screenshot cannot be written at <paramref name="path"/> (its folder does not exist); null when it can or none is asked for.</summary>
     public static string? ScreenshotProblem(string? path)

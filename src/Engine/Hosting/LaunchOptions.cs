@@ -14,6 +14,9 @@ public sealed class LaunchOptions
     /// <summary>Where to write a PNG of the last frame before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>With <see cref="ScreenshotPath"/>: also write a numbered PNG beside it every this many frames; null writes only the last.</summary>
+    public int? ScreenshotEvery { get; init; }
+
     /// <summary>Run without a window: fixed 1/60 s frames as fast as possible, no drawing or audio.</summary>
     public bool Headless { get; init; }
 
@@ -36,7 +39,7 @@ public sealed class LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null, screenshot = null, input = null, scene = null;
-        int? frames = null, seed = null;
+        int? frames = null, seed = null, every = null;
         bool headless = false, help = false, developer = false;
         for (int i = 0; i < args.Count; i++)
         {
@@ -60,6 +63,9 @@ public sealed class LaunchOptions
                     break;
                 case "--screenshot":
                     screenshot = NonEmpty(name, Value(args, ref i, name, inline));
+                    break;
+                case "--screenshot-every":
+                    every = Integer(name, Value(args, ref i, name, inline), min: 1);
                     break;
                 case "--headless":
                     if (inline is not null) throw new LaunchOptionsException($"--headless takes no value (got '{arg}').");
@@ -92,8 +98,12 @@ public sealed class LaunchOptions
         if (headless && screenshot is not null)
             throw new LaunchOptionsException("--screenshot needs a window and cannot be combined with --headless.");
 
+        if (every is not null && screenshot is null)
+            throw new LaunchOptionsException("--screenshot-every needs --screenshot PATH to name its files after.");
+
         return new LaunchOptions
         {
+            ScreenshotEvery = every,
             DataDir = dataDir,
             Frames = frames,
             ScreenshotPath = screenshot,

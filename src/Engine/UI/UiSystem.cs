@@ -7,7 +7,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// The runtime's interface service: the screen size and safe area (pixels, y up, origin lower-left), the
-/// enabled canvases in draw order, the layout pass and the pointer input (<see cref="Input"/>).
+/// enabled canvases in draw order, the layout pass, the pointer input (<see cref="Input"/>) and the back key.
 /// Each frame it takes the screen size from the runtime's <see cref="Display"/> and the touches from its
 /// <see cref="TouchInput"/> when they exist (input runs first in every frame, see <see cref="SystemOrder"/>);
 /// tests can also set the size and feed pointers by hand.
@@ -15,6 +15,7 @@ namespace Engine.UI;
 public sealed class UiSystem : IRuntimeSystem
 {
     private readonly List<Canvas> _canvases = new();
+    private readonly List<BackButton> _backButtons = new();
     private int _registrations;
     private Rect? _safeArea;
 
@@ -97,7 +98,39 @@ public sealed class UiSystem : IRuntimeSystem
     {
         if (runtime.GetService<Display>() is { } display) SetScreenSize(display.Width, display.Height);
         if (FeedTouches && runtime.GetService<TouchInput>() is { } touch) UiTouchFeed.Feed(Input, touch.Touches);
+        if (Input.Enabled && runtime.GetService<KeyInput>() is { BackPressed: true }) PressBack();
     }
+
+    /// <summary>
+    /// The back key: presses the enabled <see cref="BackButton"/> that a tap on its centre would reach (nothing drawn
+    /// over it, and it takes input), the one enabled last first. False when there is none, e.g. while a window is
+    /// still animating in or a screen offers no way back.
+    /// </summary>
+    public bool PressBack()
+    {
+        for (int i = _backButtons.Count - 1; i >= 0; i--)
+        {
+            Button? button = _backButtons[i].Button;
+            if (button is null || !button.IsActiveAndEnabled || !button.IsInteractable()) continue;
+            RectTransform? rect = button.GetComponent<RectTransform>();
+            if (rect is null) continue;
+            Span<Vector2> corners = stackalloc Vector2[4];
+            rect.GetWorldCorners(corners);
+            Graphic? hit = UiRaycaster.Raycast(this, (corners[0] + corners[2]) * 0.5f);
+            if (hit is null || !hit.Transform.IsChildOf(button.Transform)) continue;
+            button.Press();
+            return true;
+        }
+
+        return false;
+    }
+
+    internal void AddBackButton(BackButton back)
+    {
+        if (!_backButtons.Contains(back)) _backButtons.Add(back);
+    }
+
+    internal void RemoveBackButton(BackButton back) => _backButtons.Remove(back);
 
     void IRuntimeSystem.OnFrameEnd(EngineRuntime runtime)
     {

@@ -62,6 +62,17 @@ public class GameHostTests
     }
 
     [Fact]
+    public void ScreenshotEveryWritesNumberedFramesAndStillTheLast()
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        string shot = Path.Combine(Path.GetTempPath(), "frame.png");
+        string Numbered(int frame) => Path.Combine(Path.GetTempPath(), $"frame.{frame:D6}.png");
+        var host = new ScriptedHost(runtime, new LaunchOptions { Frames = 5, ScreenshotPath = shot, ScreenshotEvery = 2 });
+        Assert.Equal(0, host.Run());
+        Assert.Equal([null, Numbered(2), null, Numbered(4), shot], host.Presented);
+    }
+
+    [Fact]
     public void AFailedPresentEndsTheRunWithOneAndAClosedWindowWithZero()
     {
         using (var runtime = new EngineRuntime(new ManualClock()))

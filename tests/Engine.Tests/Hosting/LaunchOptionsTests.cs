@@ -9,8 +9,9 @@ public class LaunchOptionsTests
     {
         LaunchOptions o = LaunchOptions.Parse([
             "--data-dir", "/tmp/d", "--frames", "120", "--screenshot", "/tmp/s.png", "--input", "in.txt",
-            "--seed", "-7", "--scene", "EngineDemo", "--developer",
+            "--seed", "-7", "--scene", "EngineDemo", "--developer", "--screenshot-every", "30",
         ]);
+        Assert.Equal(30, o.ScreenshotEvery);
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal(120, o.Frames);
         Assert.Equal("/tmp/s.png", o.ScreenshotPath);
@@ -50,6 +51,8 @@ public class LaunchOptionsTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--developer takes no value", "--developer=1")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--screenshot-every needs --screenshot", "--screenshot-every", "10")]
+    [InlineData("--screenshot-every must be at least 1 (got 0)", "--screenshot", "a.png", "--screenshot-every", "0")]
     public void BadCommandLinesNameTheProblem(string expected, params string[] args)
     {
         var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));

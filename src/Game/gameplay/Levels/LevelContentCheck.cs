@@ -1,4 +1,5 @@
 using Game.Controllers;
+using Game.InGameShop;
 using Game.Movement.Triggers;
 using Game.SkinItems;
 
@@ -7,7 +8,7 @@ namespace Game.Levels.Content;
 /// <summary>
 /// Refuses level content that would hold the player for good: a waiting stop with a trigger that may never report
 /// (the jester never does; a skin pickup only when struck), a wave that cannot complete, a boss with no rider to
-/// shoot or no hull to strike.
+/// shoot or no hull to strike; and a shop stand whose stop lets the ride go on while the shop is open.
 /// </summary>
 public static class LevelContentCheck
 {
@@ -24,6 +25,9 @@ public static class LevelContentCheck
                 {
                     case JesterNPC when stop.ShouldWaitForAllTriggers:
                         problems.Add($"{stop.Name} waits for its triggers but holds the jester, which never reports.");
+                        break;
+                    case InGameShopController when !stop.ShouldWaitForAllTriggers:
+                        problems.Add($"{stop.Name} holds a shop stand but does not wait for it: the ride would go on, and the level finish, with the shop open.");
                         break;
                     case LevelSkinItem when stop.ShouldWaitForAllTriggers:
                         problems.Add($"{stop.Name} waits for its triggers but holds a skin pickup, which reports only when struck.");

@@ -25,6 +25,8 @@ public static class GameScreenLayout
         ScreenKit.Scrim(root, top: true, 230f, ScreenStyle.Ink.WithAlpha(0.6f));
 
         view.settingsButton = ScreenKit.RoundButton("Pause", root, 80f, ScreenIcons.Pause, ScreenStyle.Ink.WithAlpha(0.7f));
+        // Back in a level pauses it, as on the desktop a player expects of Esc.
+        view.settingsButton.GameObject.AddComponent<BackButton>();
         ScreenKit.Place(view.settingsButton, ScreenKit.TopLeft, new Vector2(60f, -56f));
 
         view.levelText = ScreenKit.Text("Level", root, "LEVEL 1", 34f, new Vector2(300f, 44f), ScreenStyle.TextDim, bold: true);

@@ -49,6 +49,7 @@ public static class InGameShopLayout
 
         view.skipButton = ScreenKit.Button("Skip", group.Transform, new Vector2(260f, 76f), ScreenStyle.Glass, "NO, THANKS", 30f, raised: false);
         ScreenKit.Place(view.skipButton, ScreenKit.Center, new Vector2(0f, -310f));
+        view.skipButton.GameObject.AddComponent<BackButton>();
         (view.errorBG, view.errorText) = ResultSuccessLayout.ErrorArea(group.Transform, new Vector2(0f, 330f));
         return view;
     }

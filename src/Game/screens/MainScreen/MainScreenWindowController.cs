@@ -79,7 +79,7 @@ public class MainScreenWindowController : BaseWindowController<MainScreenWindowV
     }
 
     /// <summary>True while a touch would start the level.</summary>
-    public bool IsListening => listening;
+    public bool IsListening => listening && WindowView.IsInteractable;
 
     public MainScreenWindowModel Model => mainScreenWindowModel;
 
@@ -170,7 +170,9 @@ public class MainScreenWindowController : BaseWindowController<MainScreenWindowV
 
     private void ProcessTouchStart(GameInputController.TouchData touch)
     {
-        if (touch.wasOverUI) return;
+        // A touch while the screen is still coming up is most often the second tap of a double tap on the button that
+        // led here; it must not start a level the player has not seen.
+        if (touch.wasOverUI || !WindowView.IsInteractable) return;
         StartGame().Forget("Starting the level");
     }
 

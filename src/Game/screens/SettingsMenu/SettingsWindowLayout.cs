@@ -64,6 +64,7 @@ public static class SettingsWindowLayout
     {
         Button close = ScreenKit.RoundButton("Close", card, 72f, MenuIcons.Close, ScreenStyle.Red);
         close.GameObject.AddComponent<LayoutElement>();
+        close.GameObject.AddComponent<BackButton>();
         close.GetComponent<RectTransform>()!.Set(ScreenKit.TopRight, ScreenKit.TopRight, ScreenKit.Center, new Vector2(-14f, -14f), new Vector2(72f, 72f));
         return close;
     }

@@ -37,6 +37,7 @@ public static class ShopWindowLayout
 
         view.exitBtn = ScreenKit.RoundButton("Back", root, 80f, ScreenIcons.Back, ScreenStyle.PanelLight);
         ScreenKit.Place(view.exitBtn, ScreenKit.TopLeft, new Vector2(60f, -56f));
+        view.exitBtn.GameObject.AddComponent<BackButton>();
         Label title = ScreenKit.Text("Title", root, "SHOP", 58f, new Vector2(220f, 80f), ScreenStyle.Gold, bold: true);
         ScreenKit.Place(title, ScreenKit.Top, new Vector2(-20f, -56f));
         ScreenKit.Shadowed(title, 4f);

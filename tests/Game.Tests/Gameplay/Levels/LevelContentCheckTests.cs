@@ -21,6 +21,8 @@ public class LevelContentCheckTests
         { "empty wave", false, true },
         { "helicopter without rider", false, true },
         { "helicopter", true, false },
+        { "shop stand", false, true },
+        { "shop stand", true, false },
     };
 
     [Theory]
@@ -38,6 +40,9 @@ public class LevelContentCheckTests
                 break;
             case "pickup":
                 stop.AddTrigger(holder.AddComponent<LevelSkinItem>());
+                break;
+            case "shop stand":
+                stop.AddTrigger(holder.AddComponent<Game.InGameShop.InGameShopController>());
                 break;
             case "empty wave":
                 stop.AddTrigger(holder.AddComponent<NpcWaveContainer>());

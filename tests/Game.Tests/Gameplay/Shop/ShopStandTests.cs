@@ -19,7 +19,7 @@ public class ShopStandTests
             game.Application.Resolve<ProfileModel>().ProgressData.LevelIndex = levelRow;
             Level = new TestLevel(b =>
             {
-                Stop = b.Stop("shop", Vector3.Zero);
+                Stop = b.Stop("shop", Vector3.Zero, wait: true);
                 b.Stop("next", new Vector3(0f, 0f, 6f));
                 b.Stop("finish", new Vector3(0f, 0f, 12f));
                 Stand = SpecialTriggers.ShopStand(b, Stop);

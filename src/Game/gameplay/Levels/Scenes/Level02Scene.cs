@@ -18,7 +18,7 @@ public static class Level02Scene
         RoutePoint melee = b.Stop("melee", new Vector3(0f, 0f, 0f), wait: true);
         RoutePoint gunmen = b.Stop("gunmen", new Vector3(0f, 0f, 8f), wait: true);
         RoutePoint props = b.Stop("obstacle props", new Vector3(-4f, 0f, 14f), wait: true);
-        RoutePoint shop = b.Stop("shop", new Vector3(-4f, 0f, 20f), type: ERoutePointType.Shop);
+        RoutePoint shop = b.Stop("shop", new Vector3(-4f, 0f, 20f), wait: true, type: ERoutePointType.Shop);
         b.Stop("finish", new Vector3(-4f, 0f, 26f));
         StopFiller.Runners(b, melee, 2);
         StopFiller.Gunmen(b, gunmen, 2);

@@ -19,7 +19,7 @@ public static class Level05Scene
         var b = new LevelBuilder(scene, LevelThemes.Market);
         RoutePoint wave = b.Stop("character wave", new Vector3(0f, 0f, 0f), wait: true);
         RoutePoint pickup = b.Stop("hand skin pickup", new Vector3(0f, 0f, 8f));
-        RoutePoint shop = b.Stop("shop", new Vector3(3.5f, 0f, 14f), type: ERoutePointType.Shop);
+        RoutePoint shop = b.Stop("shop", new Vector3(3.5f, 0f, 14f), wait: true, type: ERoutePointType.Shop);
         b.Stop("finish", new Vector3(3.5f, 0f, 21f));
         SpecialTriggers.Wave(b, wave, [CharacterKind.Runner, CharacterKind.Runner, CharacterKind.Runner]);
         SpecialTriggers.SkinPickup(b, pickup, ELevelItemSkinType.Hand);

@@ -18,7 +18,7 @@ public static class Level07Scene
         RoutePoint gunmen = b.Stop("gunmen on roofs", new Vector3(0f, 0f, 0f), wait: true);
         RoutePoint props = b.Stop("obstacle props", new Vector3(0f, 0f, 8f), wait: true);
         b.Jump("onto the roof", new Vector3(0f, 2.5f, 15f), 1.5f);
-        RoutePoint shop = b.Stop("shop", new Vector3(3.5f, 2.5f, 21f), type: ERoutePointType.Shop);
+        RoutePoint shop = b.Stop("shop", new Vector3(3.5f, 2.5f, 21f), wait: true, type: ERoutePointType.Shop);
         b.Stop("finish", new Vector3(3.5f, 2.5f, 27f));
         b.Platform("Roof", new Vector3(1.75f, 2.5f, 21.5f), new Vector2(9f, 15f), b.Theme.Wall);
         StopFiller.Gunmen(b, gunmen, 2, height: 2.5f);

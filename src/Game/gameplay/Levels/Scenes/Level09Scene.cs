@@ -20,7 +20,7 @@ public static class Level09Scene
         RoutePoint wave1 = b.Stop("character wave", new Vector3(0f, 0f, 0f), wait: true);
         RoutePoint wave2 = b.Stop("second wave", new Vector3(0f, 0f, 8f), wait: true);
         RoutePoint pickup = b.Stop("weapon skin pickup", new Vector3(4f, 0f, 13f));
-        RoutePoint shop = b.Stop("shop", new Vector3(4f, 0f, 19f), type: ERoutePointType.Shop);
+        RoutePoint shop = b.Stop("shop", new Vector3(4f, 0f, 19f), wait: true, type: ERoutePointType.Shop);
         b.Stop("finish", new Vector3(4f, 0f, 25f));
         SpecialTriggers.Wave(b, wave1, [CharacterKind.Runner, CharacterKind.Runner, CharacterKind.Runner]);
         SpecialTriggers.Wave(b, wave2, [CharacterKind.Runner, CharacterKind.ShieldBearer, CharacterKind.Runner]);

@@ -22,7 +22,7 @@ public static class Level11Scene
         RoutePoint shields = b.Stop("shield bearers", new Vector3(4f, 0f, 13f), wait: true);
         RoutePoint wave = b.Stop("character wave", new Vector3(4f, 0f, 20f), wait: true);
         RoutePoint pickup = b.Stop("hand skin pickup", new Vector3(0f, 0f, 25f));
-        RoutePoint shop = b.Stop("shop", new Vector3(0f, 0f, 31f), type: ERoutePointType.Shop);
+        RoutePoint shop = b.Stop("shop", new Vector3(0f, 0f, 31f), wait: true, type: ERoutePointType.Shop);
         b.Stop("finish", new Vector3(0f, 0f, 37f));
         StopFiller.Runners(b, melee, 2);
         StopFiller.Gunmen(b, gunmen, 2);

@@ -60,6 +60,7 @@ public static class ConsentTemplates
             TextAnchor.MiddleLeft).Bold = true;
         view.analyticsAndSupportPartnersLinks = Links(partners, "AnalyticsPartnersLinks", new Vector2(460f, 160f), new Vector2(0f, -50f));
         view.closePartnersLinks = Button(partners, "ClosePartnersLinks", "BACK", new Vector2(220f, 60f), new Vector2(0f, -170f), SecondaryButton);
+        view.closePartnersLinks.GameObject.AddComponent<BackButton>();
         partners.GameObject.SetActive(false);
 
         view.openPrivacyPolicy = LinkButton(panel, "OpenPrivacyPolicy", "Read the privacy policy", new Vector2(0f, -290f), 460f);
@@ -83,6 +84,7 @@ public static class ConsentTemplates
         view.analyticsPartnersLinks = Links(panel, "AnalyticsPartnersLinks", new Vector2(460f, 160f), new Vector2(0f, -60f));
         view.saveMyChoicesButton = Button(panel, "SaveMyChoices", "SAVE MY CHOICES", new Vector2(420f, 80f), new Vector2(0f, -250f), ConsentSprites.On);
         view.backToSettingsButton = Button(panel, "BackToSettings", "BACK TO SETTINGS", new Vector2(420f, 70f), new Vector2(0f, -350f), SecondaryButton);
+        view.backToSettingsButton.GameObject.AddComponent<BackButton>();
 
         Image dim = UiFactory.CreateImage("ConfirmationScreen", template.Transform, Vector2.Zero, Dim);
         dim.RectTransform.StretchToParent();
@@ -95,6 +97,7 @@ public static class ConsentTemplates
             ConsentSprites.On);
         view.backToChoicesButton = Button(box.RectTransform, "BackToChoices", "BACK TO MY CHOICES", new Vector2(400f, 70f), new Vector2(0f, -155f),
             SecondaryButton);
+        view.backToChoicesButton.GameObject.AddComponent<BackButton>();
         view.confirmationScreen = dim.GameObject;
         dim.GameObject.SetActive(false);
         return view;
