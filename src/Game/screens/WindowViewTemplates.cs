@@ -51,7 +51,8 @@ public static class WindowViewTemplates
     private static MainScreenWindowView WithGiftButton(MainScreenWindowView view)
     {
         Transform bottom = view.Transform.Find("Content/Bottom") ?? view.Transform;
-        TimeBasedRewardEntryButton.Add(bottom);
+        TimeBasedRewardEntryButton gifts = TimeBasedRewardEntryButton.Add(bottom);
+        if (gifts.button is not null) view.sideButtons.Add(gifts.button);
         return view;
     }
 

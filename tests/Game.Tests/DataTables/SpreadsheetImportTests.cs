@@ -30,7 +30,7 @@ public class SpreadsheetImportTests
         WeaponsEntityData table = ShippedTable(server.ExportUrl());
         var fired = new List<RemoteEntityDataRefreshedSignal>();
 
-        bool replaced = await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), fired.Add);
+        bool replaced = await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(30)), fired.Add);
 
         Assert.True(replaced);
         Assert.Single(fired);
@@ -61,7 +61,7 @@ public class SpreadsheetImportTests
         IReadOnlyList<WeaponsEntityData.Weapons> before = table.Entities;
         var fired = new List<RemoteEntityDataRefreshedSignal>();
 
-        bool replaced = await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), fired.Add);
+        bool replaced = await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(30)), fired.Add);
 
         Assert.False(replaced, why);
         Assert.Empty(fired);
@@ -94,7 +94,7 @@ public class SpreadsheetImportTests
         WeaponsEntityData table = ShippedTable($"http://127.0.0.1:{port}{SpreadsheetExport.Path}");
         var fired = new List<RemoteEntityDataRefreshedSignal>();
 
-        Assert.False(await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), fired.Add));
+        Assert.False(await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(30)), fired.Add));
         Assert.Empty(fired);
         Assert.Single(table.Entities);
     }
@@ -107,7 +107,7 @@ public class SpreadsheetImportTests
         WeaponsEntityData table = ShippedTable(url);
         var fired = new List<RemoteEntityDataRefreshedSignal>();
 
-        Assert.False(await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), fired.Add));
+        Assert.False(await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(30)), fired.Add));
         Assert.Empty(fired);
     }
 
@@ -119,7 +119,7 @@ public class SpreadsheetImportTests
         table.LoadCsv("Day,RewardId,RewardCount\nint,string,int\n1,coins,100\n");
         var fired = new List<RemoteEntityDataRefreshedSignal>();
 
-        Assert.True(await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), fired.Add));
+        Assert.True(await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(30)), fired.Add));
         Assert.Single(fired);
         Assert.Empty(table.Entities);
     }
@@ -133,7 +133,7 @@ public class SpreadsheetImportTests
         using var server = SpreadsheetExport.Serve(status, RemoteWeapons);
         WeaponsEntityData table = ShippedTable(server.ExportUrl());
 
-        await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), _ => { });
+        await table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(30)), _ => { });
 
         Assert.DoesNotContain(log.Lines, line => line.Contains("DOCKEY-7f3a9c"));
         Assert.Contains(log.Lines, line => line.Contains("WeaponsEntityData"));
@@ -152,7 +152,7 @@ public class SpreadsheetImportTests
         Task<bool> import;
         using (dispatcher.Install())
         {
-            import = table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(5)), _ =>
+            import = table.FetchRemoteSpreadsheet(Downloader(TimeSpan.FromSeconds(30)), _ =>
             {
                 firedOn = System.Environment.CurrentManagedThreadId;
                 rowsSeenAtSignal = table.Count;

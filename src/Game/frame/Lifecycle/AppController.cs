@@ -2,14 +2,17 @@ using Analytics;
 using Core.ExtendedTasks;
 using Engine.Diagnostics;
 using Engine.Injection;
+using Engine.Signals;
 using QuorvelCommon.SaveSystem;
+using Signals;
 using UserProfile;
 
 namespace Core.Controllers;
 
 /// <summary>
-/// Starts analytics and writes every save record when the application loses focus and when the application context
-/// is torn down at quit. A failing save is logged; it never leaves the focus handler or the teardown.
+/// Starts analytics and writes every save record when the application loses focus, when the application context
+/// is torn down at quit, and when a level starts or is left (a killed program gets neither a focus loss nor a
+/// teardown, and would lose the whole run). A failing save is logged; it never leaves its handler.
 /// </summary>
 public class AppController : IInitializable, IDisposable
 {
@@ -17,10 +20,12 @@ public class AppController : IInitializable, IDisposable
     private readonly DataContainer dataContainer;
     private readonly ProfileModel profileModel;
     private readonly GameAnalytics gameAnalytics;
+    private readonly SignalBus signalBus;
 
     public AppController(MonoEventsBroadcaster monoEventsBroadcaster, DataContainer dataContainer, ProfileModel profileModel,
-        GameAnalytics gameAnalytics)
+        GameAnalytics gameAnalytics, SignalBus signalBus)
     {
+        this.signalBus = signalBus;
         this.monoEventsBroadcaster = monoEventsBroadcaster;
         this.dataContainer = dataContainer;
         this.profileModel = profileModel;
@@ -30,6 +35,8 @@ public class AppController : IInitializable, IDisposable
     public void Initialize()
     {
         monoEventsBroadcaster.ApplicationFocus += OnApplicationFocus;
+        signalBus.Subscribe<StartGameSignal>(SaveAtLevelStart);
+        signalBus.Subscribe<LoadLevelSignal>(SaveAtLevelLeft);
         gameAnalytics.Init(profileModel);
         gameAnalytics.TrackInstall(profileModel).Forget("Tracking the install");
     }
@@ -42,8 +49,14 @@ public class AppController : IInitializable, IDisposable
     public void Dispose()
     {
         monoEventsBroadcaster.ApplicationFocus -= OnApplicationFocus;
+        signalBus.Unsubscribe<StartGameSignal>(SaveAtLevelStart);
+        signalBus.Unsubscribe<LoadLevelSignal>(SaveAtLevelLeft);
         SaveAll("quit");
     }
+
+    private void SaveAtLevelStart() => SaveAll("level start");
+
+    private void SaveAtLevelLeft() => SaveAll("leaving a level");
 
     private void SaveAll(string when)
     {

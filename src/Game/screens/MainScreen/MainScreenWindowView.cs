@@ -27,6 +27,9 @@ public class MainScreenWindowView : BaseAnimatedWindowView
     public Image? notifyImage;
     public GameObject? tutorialGO;
 
+    /// <summary>Buttons other features place on the screen (the gift button); they take input only while the screen does.</summary>
+    public List<Button> sideButtons = [];
+
     private Sequence skinAvaiableNotifySequence;
     private Vector3 startSkinCounterPosition;
 
@@ -79,6 +82,7 @@ public class MainScreenWindowView : BaseAnimatedWindowView
     {
         if (settingsButton is not null) settingsButton.Interactable = isInteractable;
         if (shopButton is not null) shopButton.Interactable = isInteractable;
+        foreach (Button button in sideButtons) button.Interactable = isInteractable;
     }
 
     protected override void Awake()
