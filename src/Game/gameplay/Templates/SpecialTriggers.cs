@@ -82,6 +82,9 @@ public static class SpecialTriggers
         var root = new GameObject($"Wave of {owner.Name}", b.Runtime);
         root.Transform.SetParent(b.Obstacles, false);
         root.Transform.SetPositionAndRotation(stand + ahead * distance, QuaternionMath.LookRotation(-ahead));
+        // The wave spawns while the player is held at the next stop, and stands along the leg after it: after a turn
+        // the camera's aim along the leg into that stop would leave the wave beyond the edge of the screen.
+        b.Aim(owner, root.Transform.Position + new Vector3(0f, 1.5f, 0f));
         NpcWaveContainer wave = root.AddComponent<NpcWaveContainer>();
         wave.waveContent = kinds.Select(k => new WaveContent { prefab = CharacterTemplates.Of(b.Runtime, k).GetComponent<HostileNPC>() })
             .ToArray();

@@ -100,6 +100,7 @@ public class GameScreenWindowController : BaseWindowController<GameScreenWindowV
         signalBus.Subscribe<ShowTimingTapMinigameSignal>(ProcessShowTimingTapSignal);
         signalBus.Subscribe<TimingTapCompleteSignal>(ProcessTimingTapCompleteSignal);
         signalBus.Subscribe<StartGameSignal>(ProcessStartGameSignal);
+        signalBus.Subscribe<LoadLevelSignal>(ProcessLoadLevelSignal);
         WindowView.OnSettingsClicked += SettingsClicked;
     }
 
@@ -115,6 +116,7 @@ public class GameScreenWindowController : BaseWindowController<GameScreenWindowV
         signalBus.TryUnsubscribe<ShowTimingTapMinigameSignal>(ProcessShowTimingTapSignal);
         signalBus.TryUnsubscribe<TimingTapCompleteSignal>(ProcessTimingTapCompleteSignal);
         signalBus.TryUnsubscribe<StartGameSignal>(ProcessStartGameSignal);
+        signalBus.TryUnsubscribe<LoadLevelSignal>(ProcessLoadLevelSignal);
         WindowView.OnSettingsClicked -= SettingsClicked;
     }
 
@@ -181,6 +183,10 @@ public class GameScreenWindowController : BaseWindowController<GameScreenWindowV
     }
 
     private void ProcessStartGameSignal(StartGameSignal signal) => bossFill = null;
+
+    // The boss's health is kept for a revive only: a level loaded anew (a restart, a death left, the next level) is a
+    // new run, and the start shows the screen before it announces itself.
+    private void ProcessLoadLevelSignal(LoadLevelSignal signal) => bossFill = null;
 
     private void ProcessShowTimingTapSignal(ShowTimingTapMinigameSignal signal)
     {
