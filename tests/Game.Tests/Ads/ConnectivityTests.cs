@@ -152,11 +152,15 @@ public sealed class ConnectivityTests : IDisposable
         NetworkConnectionTracker.OnConnectivityChangedEvent += _ => heardOn = System.Environment.CurrentManagedThreadId;
 
         Assert.True(_ads.Until(() => slow.Answer is not null, maxFrames: 10));
-        // The answer comes from a worker; wait (bounded) until it is in, then let the frames take it up.
-        var dispatcher = _ads.Runtime.GetService<Engine.Threading.MainThreadScheduler>()!.Dispatcher;
-        Assert.True(SpinWait.SpinUntil(() => slow.Answer!.IsCompleted && dispatcher.PendingCount > 0, TimeSpan.FromSeconds(10)));
-        Assert.Null(heardOn);
-        _ads.Frames(2);
+        // The answer comes from a worker; wait (bounded) until it is in, then let the frames take it up. The worker's
+        // hand-over may reach the main thread a moment after the task completes, so the frames run until it is heard.
+        Assert.True(SpinWait.SpinUntil(() => slow.Answer!.IsCompleted, TimeSpan.FromSeconds(10)));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (heardOn is null && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            _ads.Frames(1);
+            if (heardOn is null) Thread.Sleep(1);
+        }
 
         Assert.Equal(mainThread, heardOn);
     }
