@@ -57,6 +57,18 @@ internal static class ProgramRunner
         return result;
     }
 
+    /// <summary>Runs the program under xvfb-run on a virtual screen of <paramref name="screen"/> ("1366x768").</summary>
+    public static Result RunOnScreen(string screen, string dataDir, params string[] args)
+    {
+        Result result = Run(true, dataDir, keepDisplay: true, null, args, screen);
+        for (int attempt = 1; attempt < 3 && result.Output.Contains("Failed to open display", StringComparison.Ordinal); attempt++)
+        {
+            result = Run(true, dataDir, keepDisplay: true, null, args, screen);
+        }
+
+        return result;
+    }
+
     /// <summary>Runs the program directly with WAYLAND_DISPLAY removed and DISPLAY set to <paramref name="display"/> (null: removed).</summary>
     public static Result RunWithDisplay(string? display, string dataDir, params string[] args) => Run(false, dataDir, keepDisplay: false, display, args);
 
@@ -107,7 +119,8 @@ internal static class ProgramRunner
         return new Running(process, output);
     }
 
-    private static ProcessStartInfo StartInfo(bool underXvfb, string dataDir, bool keepDisplay, string? display, string[] args)
+    private static ProcessStartInfo StartInfo(bool underXvfb, string dataDir, bool keepDisplay, string? display, string[] args,
+        string screen = "1280x1024")
     {
         var start = new ProcessStartInfo
         {
@@ -120,7 +133,7 @@ internal static class ProgramRunner
             start.FileName = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed.");
             // Start the search for a free display number at a random place to make collisions unlikely.
             string first = Random.Shared.Next(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            foreach (string a in (string[])["-a", "-n", first, "-s", "-screen 0 1280x1024x24", "dotnet", ProgramPath]) start.ArgumentList.Add(a);
+            foreach (string a in (string[])["-a", "-n", first, "-s", $"-screen 0 {screen}x24", "dotnet", ProgramPath]) start.ArgumentList.Add(a);
         }
         else
         {
@@ -142,9 +155,10 @@ internal static class ProgramRunner
         return start;
     }
 
-    private static Result Run(bool underXvfb, string dataDir, bool keepDisplay, string? display, string[] args)
+    private static Result Run(bool underXvfb, string dataDir, bool keepDisplay, string? display, string[] args,
+        string screen = "1280x1024")
     {
-        ProcessStartInfo start = StartInfo(underXvfb, dataDir, keepDisplay, display, args);
+        ProcessStartInfo start = StartInfo(underXvfb, dataDir, keepDisplay, display, args, screen);
         var output = new StringBuilder();
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };

@@ -91,10 +91,11 @@ public sealed class RaylibHost : GameHost
 
     /// <summary>
     /// Opens the resizable portrait window, logging why when it cannot. <paramref name="paced"/> holds frames
-    /// to the display's refresh and 60 a second; unpaced draws as fast as it can (for benchmarks). Close it
+    /// to the display's refresh and 60 a second; unpaced draws as fast as it can (for benchmarks). With
+    /// <paramref name="fitToScreen"/> a screen too short for the window gets a smaller one of the same shape. Close it
     /// with <see cref="CloseWindow"/>.
     /// </summary>
-    public static bool OpenWindow(bool paced, string title)
+    public static bool OpenWindow(bool paced, string title, bool fitToScreen = true)
     {
         RaylibLog.Install();
         if (ProbeDisplay(out IntPtr probe) is { } problem)
@@ -126,6 +127,7 @@ public sealed class RaylibHost : GameHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
+        if (fitToScreen) FitToMonitor();
         Raylib.SetTargetFPS(paced ? 60 : 0);
         return true;
     }
@@ -136,7 +138,8 @@ public sealed class RaylibHost : GameHost
     protected override bool Open()
     {
         if (!_ownsWindow) return true;
-        _windowOpen = OpenWindow(_paced, _title);
+        // A touch script names window pixels of the 540 x 960 window, so a scripted run keeps that size.
+        _windowOpen = OpenWindow(_paced, _title, fitToScreen: Options.InputPath is null);
         return _windowOpen;
     }
 
@@ -241,7 +244,24 @@ public sealed class RaylibHost : GameHost
         Raylib.CloseWindow();
     }
 
-    private static void ToggleFullscreen(Display display)
+    /// <summary>
+    /// Shrinks the window, keeping its portrait shape, when the screen is too short for it (a 768-pixel laptop), so its
+    /// lower buttons are not beyond the screen's edge; a screen that holds it leaves it as it is.
+    /// </summary>
+    private static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor);
+        int screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenHeight <= 0 || screenWidth <= 0 || screenHeight >= DefaultHeight) return;
+        // Room for the desktop's panels and the title bar.
+        int height = Math.Max(480, screenHeight * 9 / 10);
+        int width = height * DefaultWidth / DefaultHeight;
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
+    }
+
+    private void ToggleFullscreen(Display display)
     {
         if (!Raylib.IsWindowFullscreen())
         {
@@ -253,6 +273,7 @@ public sealed class RaylibHost : GameHost
         {
             Raylib.ToggleFullscreen();
             Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+            if (Options.InputPath is null) FitToMonitor();
         }
 
         display.IsFullscreen = Raylib.IsWindowFullscreen();

@@ -30,6 +30,7 @@ public abstract class GameHost
     private readonly DataPaths? _paths;
     private EngineRuntime? _runtime;
     private volatile bool _stopRequested;
+    private bool _lastShotPresented;
     private long _allocatedAtWarm;
     // Bytes of the last QuietFrames frames after the warm-up, as a ring, and the least any full stretch of them took.
     private readonly long[] _recentFrameBytes = new long[QuietFrames];
@@ -96,14 +97,21 @@ public abstract class GameHost
         try
         {
             int code = 0;
+            bool deviceGone = false;
             while (!ShouldStop)
             {
                 if (!RunFrame(out bool presented))
                 {
                     if (!presented) code = 1;
+                    deviceGone = true;
                     break;
                 }
             }
+
+            // A stop requested after the last frame chose its picture (a quit signal during the frame's wait for the
+            // display) still gets the screenshot: the last frame is presented once more with it.
+            if (!deviceGone && FramesRun > 0 && !_lastShotPresented && Options.ScreenshotPath is { } last && !Present(last))
+                code = 1;
 
             if (BytesPerFrame is { } perFrame)
             {
@@ -198,6 +206,7 @@ public abstract class GameHost
         Runtime.RunFrame(Math.Clamp(seconds, 0f, MaxFrameSeconds));
         FramesRun++;
         if (FramesRun == WarmFrames) _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
+        _lastShotPresented = ShouldStop && Options.ScreenshotPath is not null;
         presented = Present(ShouldStop ? Options.ScreenshotPath : NumberedScreenshot(Options, FramesRun));
         if (FramesRun > WarmFrames) NoteFrameBytes(FramesRun - WarmFrames, GC.GetAllocatedBytesForCurrentThread() - startBytes);
         return presented;

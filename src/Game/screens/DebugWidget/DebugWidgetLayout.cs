@@ -14,7 +14,11 @@ namespace UI.Widget.DebugWindget;
 /// </summary>
 public static class DebugWidgetLayout
 {
-    public const int SortOrder = 20;
+    /// <summary>
+    /// Above the advertisement test panel (900), whose buttons on the left edge would otherwise lie over the open card
+    /// and take its level buttons' taps; below the consent dialog and the advertisements.
+    /// </summary>
+    public const int SortOrder = 950;
     private static readonly Vector2 Cell = new(130f, 64f);
     private const int Columns = 3;
 

@@ -23,7 +23,11 @@ public static class QuestClips
     public static AnimatorController Popup()
     {
         var controller = new AnimatorController("QuestPopup");
-        controller.AddState(UiClips.EmptyName);
+        // The rest state hides the popup itself: the announcement's wait runs on real time, so after a long frame it
+        // can end before "Appear" has faded out, and the popup must not stay up where the animation was cut off.
+        var rest = new AnimationClip(UiClips.EmptyName, 0f);
+        rest.AddFloatTrack(string.Empty, GroupAlpha, [(0f, 0f)]);
+        controller.AddState(UiClips.EmptyName, rest);
         var clip = new AnimationClip(UiClips.AppearName, PopupSeconds);
         clip.AddFloatTrack(string.Empty, GroupAlpha,
             [(0f, 0f), (0.2f, 1f), (PopupSeconds - 0.35f, 1f), (PopupSeconds, 0f)]);
