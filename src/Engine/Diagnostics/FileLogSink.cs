@@ -7,7 +7,8 @@ namespace Engine.Diagnostics;
 
 /// <summary>
 /// Writes log lines to a new file named after its start time in a logs folder, keeping only the newest files.
-/// Thread-safe; flushed on every error line and on dispose.
+/// Thread-safe; flushed on every error line, on the first line a second or more after the last flush (so a killed
+/// program leaves all but its last moments on disk) and on dispose.
 /// </summary>
 public sealed partial class FileLogSink : ILogSink, IDisposable
 {
@@ -16,9 +17,12 @@ public sealed partial class FileLogSink : ILogSink, IDisposable
 
     private const string TimestampFormat = "yyyy-MM-dd_HH-mm-ss";
 
+    private static readonly TimeSpan FlushInterval = TimeSpan.FromSeconds(1);
+
     private readonly object _gate = new();
     private readonly ISystemClock _clock;
     private StreamWriter? _writer;
+    private DateTime _lastFlushUtc;
 
     /// <summary>Opens a new log file in <paramref name="logsDirectory"/> (created if missing) and prunes old ones.</summary>
     public FileLogSink(string logsDirectory, ISystemClock? clock = null, int keptFiles = DefaultKeptFiles)
@@ -28,6 +32,7 @@ public sealed partial class FileLogSink : ILogSink, IDisposable
         Directory.CreateDirectory(logsDirectory);
         FilePath = OpenNewFile(logsDirectory, _clock.Now, out FileStream stream);
         _writer = new StreamWriter(stream, new UTF8Encoding(false));
+        _lastFlushUtc = _clock.UtcNow;
         Prune(logsDirectory, Math.Max(1, keptFiles));
     }
 
@@ -41,7 +46,14 @@ public sealed partial class FileLogSink : ILogSink, IDisposable
         {
             if (_writer is null) return;
             _writer.WriteLine(line);
-            if (level >= LogLevel.Error) _writer.Flush();
+            DateTime now = _clock.UtcNow;
+            TimeSpan sinceFlush = now - _lastFlushUtc;
+            // A clock set back counts as due, or nothing would reach the file until it caught up.
+            if (level >= LogLevel.Error || sinceFlush >= FlushInterval || sinceFlush < TimeSpan.Zero)
+            {
+                _writer.Flush();
+                _lastFlushUtc = now;
+            }
         }
     }
 

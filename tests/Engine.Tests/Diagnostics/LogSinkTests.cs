@@ -41,6 +41,29 @@ public class LogSinkTests
     }
 
     [Fact]
+    public void File_sink_writes_out_buffered_lines_once_a_second_has_passed_so_a_killed_program_keeps_its_log()
+    {
+        using var temp = new TempFolder();
+        var clock = new ManualSystemClock(Start);
+        using var sink = new FileLogSink(temp.Path, clock);
+        sink.Write(LogLevel.Info, "first");
+        clock.Advance(TimeSpan.FromMilliseconds(999));
+        sink.Write(LogLevel.Info, "second");
+        Assert.Equal("", ReadShared(sink.FilePath));
+
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        sink.Write(LogLevel.Info, "third");
+        Assert.Contains("third", ReadShared(sink.FilePath));
+
+        clock.Advance(TimeSpan.FromMilliseconds(10));
+        sink.Write(LogLevel.Info, "fourth");
+        Assert.DoesNotContain("fourth", ReadShared(sink.FilePath));
+        clock.Advance(TimeSpan.FromHours(-1));
+        sink.Write(LogLevel.Info, "after the clock was set back");
+        Assert.Contains("after the clock was set back", ReadShared(sink.FilePath));
+    }
+
+    [Fact]
     public void File_sinks_started_in_the_same_second_get_separate_files()
     {
         using var temp = new TempFolder();
