@@ -49,8 +49,9 @@ public class AppController : IInitializable, IDisposable
     public void Dispose()
     {
         monoEventsBroadcaster.ApplicationFocus -= OnApplicationFocus;
-        signalBus.Unsubscribe<StartGameSignal>(SaveAtLevelStart);
-        signalBus.Unsubscribe<LoadLevelSignal>(SaveAtLevelLeft);
+        // Try: a context torn down before its start never subscribed, and the quit save below must still run.
+        signalBus.TryUnsubscribe<StartGameSignal>(SaveAtLevelStart);
+        signalBus.TryUnsubscribe<LoadLevelSignal>(SaveAtLevelLeft);
         SaveAll("quit");
     }
 
