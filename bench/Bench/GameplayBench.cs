@@ -55,8 +55,23 @@ public static class GameplayBench
         foreach (int count in (ReadOnlySpan<int>)[10, 20, 40, 80])
         {
             Result game = MeasureGame(count, out BareWorld bare);
-            Result baseline = bare.Measure();
-            bare.Dispose();
+            Result baseline;
+            try
+            {
+                baseline = bare.Measure();
+            }
+            catch (ArithmeticException e)
+            {
+                // The copy in bare Jitter2 has none of the layer's guards against a pile blowing up; its row is
+                // reported without a baseline rather than ending the run.
+                Console.WriteLine($"  {count,8} | {game.FallMs,16:F3}  bare Jitter2 diverged ({e.Message}) | {game.SteadyMs,16:F3} {game.SteadyBytes,8:F1}");
+                continue;
+            }
+            finally
+            {
+                bare.Dispose();
+            }
+
             Console.WriteLine(
                 $"  {count,8} | {game.FallMs,16:F3} {baseline.FallMs,8:F3} {game.FallMs / baseline.FallMs,6:F2} | " +
                 $"{game.SteadyMs,16:F3} {game.SteadyBytes,8:F1} {baseline.SteadyMs,8:F3} {game.SteadyMs / baseline.SteadyMs,6:F2} | " +
