@@ -7,7 +7,8 @@ namespace QuorvelCommon.SaveSystem;
 
 /// <summary>
 /// The one save container of the process: holds one live record object per record class, reads each record's
-/// file when it is registered and writes every record to its own file on <see cref="Save"/>.
+/// file when it is registered and writes every record to its own file on <see cref="Save"/> (a record that has not
+/// changed since this container last wrote it, into a file nobody has touched since, is left as it is on disk).
 /// A bad save file never stops the game: it is kept aside and the record starts from its defaults.
 /// </summary>
 public sealed class DataContainer
@@ -29,6 +30,11 @@ public sealed class DataContainer
     private readonly JsonSerializer _restorer;
     private readonly Action<string, Action<Stream>> _writeFile;
     private readonly Func<string, string> _moveAside;
+    // What each record's file last got from this container, with the file's size and time just after, so a record
+    // unchanged since is not written (and flushed to disk) again; a file changed or removed since is rewritten.
+    private readonly Dictionary<SaveableBase, WrittenFile> _written = new(ReferenceEqualityComparer.Instance);
+
+    private readonly record struct WrittenFile(byte[] Content, long Length, DateTime LastWriteUtc);
 
     /// <summary>A container over the save folder of the application's data folder.</summary>
     public DataContainer(DataPaths paths) : this(paths.SavesDirectory)
@@ -261,8 +267,12 @@ public sealed class DataContainer
         try
         {
             byte[] content = Utf8NoBom.GetBytes(record.SerializeData());
+            if (IsOnDisk(record, path, content)) return true;
             Directory.CreateDirectory(SaveLocation);
             _writeFile(path, stream => stream.Write(content));
+            var written = new FileInfo(path);
+            if (written.Exists) _written[record] = new WrittenFile(content, written.Length, written.LastWriteTimeUtc);
+            else _written.Remove(record);
             return true;
         }
         catch (Exception e)
@@ -270,6 +280,13 @@ public sealed class DataContainer
             Log.Error($"Save file {path} could not be written: {e.GetType().Name}: {e.Message}");
             return false;
         }
+    }
+
+    private bool IsOnDisk(SaveableBase record, string path, byte[] content)
+    {
+        if (!_written.TryGetValue(record, out WrittenFile last) || !last.Content.AsSpan().SequenceEqual(content)) return false;
+        var file = new FileInfo(path);
+        return file.Exists && file.Length == last.Length && file.LastWriteTimeUtc == last.LastWriteUtc;
     }
 
     private string GetContainerPath(SaveableBase record) => Path.Combine(SaveLocation, GetContainerName(record));

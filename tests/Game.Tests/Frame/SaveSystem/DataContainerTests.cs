@@ -177,6 +177,39 @@ public sealed class DataContainerTests : IDisposable
     }
 
     [Fact]
+    public void A_save_rewrites_only_records_that_changed_or_whose_file_was_touched_since()
+    {
+        var sample = new Sample();
+        var other = new Other();
+        var writes = new List<string>();
+        var container = new DataContainer(Saves, (path, write) =>
+        {
+            writes.Add(Path.GetFileName(path));
+            Engine.Storage.SafeFile.WriteAtomic(path, write);
+        });
+        container.RegisterSaveable(sample).RegisterSaveable(other);
+
+        Assert.True(container.Save());
+        writes.Clear();
+        Assert.True(container.Save());
+        Assert.Empty(writes);
+
+        sample.Count = 41;
+        Assert.True(container.Save());
+        Assert.Equal(["Sample.sav"], writes);
+        Assert.Equal(41, JObject.Parse(File.ReadAllText(FileOf("Sample")))["Count"]!.Value<int>());
+
+        // A file removed or overwritten behind the container's back gets the record again.
+        writes.Clear();
+        File.Delete(FileOf("Other"));
+        File.WriteAllText(FileOf("Sample"), "{ torn");
+        Assert.True(container.Save());
+        Assert.Equal(["Sample.sav", "Other.sav"], writes);
+        Assert.Equal(sample.SerializeData(), File.ReadAllText(FileOf("Sample")));
+        Assert.True(File.Exists(FileOf("Other")));
+    }
+
+    [Fact]
     public void A_failed_write_keeps_the_old_file_and_does_not_stop_the_other_records()
     {
         var sample = new Sample();
